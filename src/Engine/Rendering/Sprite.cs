@@ -14,6 +14,10 @@ public sealed class Sprite
     public readonly float WidthPx, HeightPx;
     public Vector2 Pivot;
     public object BackendData;
+    /// <summary>The file it was read from; null for sprites made in code.</summary>
+    public string SourcePath;
+    /// <summary>True for the placeholder made when the file does not exist.</summary>
+    public bool IsMissing;
 
     public Sprite(string name, float widthPx, float heightPx, Vector2? pivot = null)
     {
