@@ -1,0 +1,31 @@
+#!/usr/bin/env python3
+"""Generates the world's SVG art into assets/sprites/ and a README.md catalogue per folder.
+
+Usage: python3 tools/ArtGen/world/gen.py [group ...]   (groups: ui loading start map areas; default all)
+"""
+import sys
+import catalog
+import screens
+
+
+def main(argv):
+    groups = argv or ['ui', 'loading', 'start', 'map', 'areas']
+    if 'ui' in groups:
+        screens.build_ui()
+    if 'loading' in groups:
+        screens.build_loading()
+    if 'start' in groups:
+        screens.build_start()
+    if 'map' in groups:
+        import mapart
+        mapart.build_map()
+    if 'areas' in groups:
+        import areas
+        areas.build_all()
+    catalog.write_readmes()
+    big = sorted(catalog.sizes().items(), key=lambda kv: -kv[1])[:5]
+    print('wrote %d sprites; largest: %s' % (len(catalog.sizes()), ', '.join('%s/%s %d KB' % (f, nm, sz // 1024) for (f, nm), sz in big)))
+
+
+if __name__ == '__main__':
+    main(sys.argv[1:])
