@@ -1,0 +1,172 @@
+using Microsoft.Xna.Framework.Graphics;
+using XRect = Microsoft.Xna.Framework.Rectangle;
+
+namespace Engine.Desktop.Art;
+
+/// <summary>Where a sprite's raster lives on the GPU: a texture (usually an atlas page) and its source rectangle.</summary>
+public sealed class SpriteTexture
+{
+    public Texture2D Texture;
+    public XRect Source;
+    /// <summary>Raster scale the texture was made at; sprites are drawn at design size whatever it is.</summary>
+    public float Scale;
+    internal int Generation;
+    public bool IsPlaceholder;
+}
+
+/// <summary>
+/// Puts sprite art on the GPU. SVG/PNG files are rasterized at the window's scale bucket (<see cref="BucketFor"/>),
+/// served from the disk cache when seen before, and packed into atlas pages. Art that is missing or cannot be
+/// drawn shows a magenta outline at the sprite's size and logs one line. Rasterization runs on worker threads;
+/// uploads happen on the calling (render) thread. Changing <see cref="Scale"/> drops every page and re-rasterizes lazily.
+/// </summary>
+public sealed class ArtLibrary : IDisposable
+{
+    public const int PageSize = 2048;
+    public static readonly float[] Buckets = { 0.5f, 0.75f, 1f, 1.5f, 2f };
+
+    readonly GraphicsDevice device;
+    readonly RasterCache cache;
+    readonly List<(Texture2D Tex, ShelfPacker Packer)> pages = new();
+    readonly List<Texture2D> loose = new();
+    readonly HashSet<string> logged = new(StringComparer.Ordinal);
+    readonly List<Sprite> pendingBuf = new();
+    int generation = 1;
+    float scale = 1f;
+
+    public int RasterizedCount, CacheHitCount;
+
+    public ArtLibrary(GraphicsDevice device, RasterCache cache)
+    {
+        this.device = device;
+        this.cache = cache;
+    }
+
+    /// <summary>The smallest bucket at least as fine as the window needs (window height ÷ 1080), capped at 2.</summary>
+    public static float BucketFor(int screenHeight)
+    {
+        float s = screenHeight / 1080f;
+        foreach (var b in Buckets) if (s <= b + 0.001f) return b;
+        return Buckets[^1];
+    }
+
+    public float Scale
+    {
+        get => scale;
+        set
+        {
+            if (value == scale) return;
+            scale = value;
+            DropAll();
+        }
+    }
+
+    public int PageCount => pages.Count;
+
+    void DropAll()
+    {
+        foreach (var p in pages) p.Tex.Dispose();
+        foreach (var t in loose) t.Dispose();
+        pages.Clear();
+        loose.Clear();
+        generation++;
+    }
+
+    /// <summary>The GPU texture of a sprite, making it now when needed (synchronously).</summary>
+    public SpriteTexture Get(Sprite s)
+    {
+        if (s.BackendData is SpriteTexture st && st.Generation == generation) return st;
+        if (s.BackendData != null && s.BackendData is not SpriteTexture) return null; // owned by someone else (render textures)
+        pendingBuf.Clear();
+        pendingBuf.Add(s);
+        Prepare(pendingBuf);
+        pendingBuf.Clear();
+        return s.BackendData as SpriteTexture;
+    }
+
+    public bool IsReady(Sprite s) => s.BackendData is SpriteTexture st && st.Generation == generation;
+
+    /// <summary>Makes textures for every sprite in the list that has none, rasterizing in parallel.</summary>
+    public void Prepare(IReadOnlyList<Sprite> sprites)
+    {
+        var todo = new List<Sprite>();
+        foreach (var s in sprites)
+            if (s != null && !IsReady(s) && (s.BackendData == null || s.BackendData is SpriteTexture) && !todo.Contains(s)) todo.Add(s);
+        if (todo.Count == 0) return;
+        var rasters = new RasterImage[todo.Count];
+        var placeholder = new bool[todo.Count];
+        float sc = scale;
+        Parallel.For(0, todo.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, i =>
+        {
+            rasters[i] = Make(todo[i], sc, out placeholder[i]);
+        });
+        // Tall first packs the shelves tighter.
+        var order = Enumerable.Range(0, todo.Count).OrderByDescending(i => rasters[i].Height).ToArray();
+        foreach (var i in order)
+        {
+            var s = todo[i];
+            if (placeholder[i])
+                lock (logged) if (logged.Add(s.Name) && !s.IsMissing) Log.Warn($"Sprite '{s.Name}' could not be drawn; showing a placeholder.");
+            var tex = Upload(rasters[i]);
+            tex.Scale = sc;
+            tex.IsPlaceholder = placeholder[i];
+            tex.Generation = generation;
+            s.BackendData = tex;
+        }
+    }
+
+    RasterImage Make(Sprite s, float sc, out bool isPlaceholder)
+    {
+        isPlaceholder = false;
+        if (!s.IsMissing && s.SourcePath != null)
+        {
+            try
+            {
+                var bytes = File.ReadAllBytes(s.SourcePath);
+                var key = RasterCache.Key(bytes, sc);
+                var img = cache?.TryLoad(key);
+                if (img != null) { Interlocked.Increment(ref CacheHitCount); return img; }
+                bool svg = s.SourcePath.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
+                img = SvgRasterizer.Rasterize(bytes, svg, sc, svg ? s.WidthPx : 0, svg ? s.HeightPx : 0);
+                if (img != null)
+                {
+                    Interlocked.Increment(ref RasterizedCount);
+                    cache?.Store(key, img);
+                    return img;
+                }
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        isPlaceholder = true;
+        return RasterImage.Placeholder((int)MathF.Ceiling(s.WidthPx * sc), (int)MathF.Ceiling(s.HeightPx * sc));
+    }
+
+    SpriteTexture Upload(RasterImage img)
+    {
+        int pad = 2;
+        if (img.Width + pad > PageSize || img.Height + pad > PageSize)
+        {
+            var big = new Texture2D(device, img.Width, img.Height, false, SurfaceFormat.Color);
+            big.SetData(img.Pixels);
+            loose.Add(big);
+            return new SpriteTexture { Texture = big, Source = new XRect(0, 0, img.Width, img.Height) };
+        }
+        int x = 0, y = 0;
+        int pi = -1;
+        for (int i = pages.Count - 1; i >= 0 && i >= pages.Count - 2; i--)
+            if (pages[i].Packer.TryAdd(img.Width, img.Height, out x, out y)) { pi = i; break; }
+        if (pi < 0)
+        {
+            var tex = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
+            pages.Add((tex, new ShelfPacker(PageSize, pad)));
+            pi = pages.Count - 1;
+            pages[pi].Packer.TryAdd(img.Width, img.Height, out x, out y);
+        }
+        var rect = new XRect(x, y, img.Width, img.Height);
+        pages[pi].Tex.SetData(0, rect, img.Pixels, 0, img.Pixels.Length);
+        return new SpriteTexture { Texture = pages[pi].Tex, Source = rect };
+    }
+
+    public void Dispose() => DropAll();
+}

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+
+namespace Engine.Desktop.Host;
+
+/// <summary>
+/// Entry of the program: parses the command line, applies the language, then runs the engine loop either in a
+/// window (<see cref="DesktopGame"/>) or headless. <c>boot</c> is called once with the fresh runtime (after the
+/// window and screen size exist) to register and load the game's scenes. Returns the process exit code.
+/// </summary>
+public static class GameHost
+{
+    /// <summary>The options of this run; the game reads --area, --data-dir, --seed from here.</summary>
+    public static LaunchOptions Options { get; private set; } = new();
+    /// <summary>Wall-clock milliseconds from process start to the first frame drawn (or stepped, headless).</summary>
+    public static double FirstFrameMs { get; internal set; } = -1;
+    /// <summary>The window of this run; null when headless.</summary>
+    public static DesktopGame Window { get; internal set; }
+
+    public static int Run(string[] args, Action<Runtime> boot)
+    {
+        var o = LaunchOptions.Parse(args);
+        if (o.Help) { Console.WriteLine(LaunchOptions.Usage); return 0; }
+        if (o.Error != null)
+        {
+            Console.Error.WriteLine("PiratePlay: " + o.Error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        return Run(o, boot);
+    }
+
+    public static int Run(LaunchOptions o, Action<Runtime> boot)
+    {
+        Options = o;
+        Log.ToConsole = true;
+        if (o.CultureName != null) Platform.SystemLanguage = o.CultureName;
+        if (o.DataDir != null)
+        {
+            Directory.CreateDirectory(o.DataDir);
+            Environment.SetEnvironmentVariable("PIRATEPLAY_DATA", Path.GetFullPath(o.DataDir));
+        }
+        if (o.Mute) Environment.SetEnvironmentVariable("PIRATEPLAY_MUTE", "1");
+        return o.Headless ? RunHeadless(o, boot) : RunWindow(o, boot);
+    }
+
+    static int RunHeadless(LaunchOptions o, Action<Runtime> boot)
+    {
+        var rt = new Runtime();
+        Screen.Width = 1920;
+        Screen.Height = 1080;
+        HostServices.Install(rt, o, null);
+        boot?.Invoke(rt);
+        bool stop = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop = true; };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            long frame = 0;
+            while (!stop && (o.Frames < 0 || frame < o.Frames))
+            {
+                HostServices.BeforeStep(rt);
+                rt.Step();
+                frame++;
+                if (frame == 1) FirstFrameMs = MsSinceProcessStart();
+                // Without --frames the loop keeps real time; with it, it runs as fast as it can.
+                if (o.Frames < 0)
+                {
+                    var ahead = frame * Runtime.FixedDelta * 1000 - clock.Elapsed.TotalMilliseconds;
+                    if (ahead > 1) Thread.Sleep((int)ahead);
+                }
+            }
+            Shutdown.Run(rt);
+            return 0;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+
+    static int RunWindow(LaunchOptions o, Action<Runtime> boot)
+    {
+        // Touch fingers come from SDL's touch API; keep SDL from also turning them into mouse events.
+        Environment.SetEnvironmentVariable("SDL_TOUCH_MOUSE_EVENTS", "0");
+        Environment.SetEnvironmentVariable("SDL_MOUSE_TOUCH_EVENTS", "0");
+        using var game = new DesktopGame(o, boot);
+        Window = game;
+        game.Run();
+        Window = null;
+        return game.ExitCode;
+    }
+
+    internal static double MsSinceProcessStart()
+    {
+        var start = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        return (DateTime.UtcNow - start).TotalMilliseconds;
+    }
+}
