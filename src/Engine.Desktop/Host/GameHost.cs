@@ -71,6 +71,7 @@ public static class GameHost
                 }
             }
             Shutdown.Run(rt);
+            ReportTiming();
             return 0;
         }
         finally
@@ -88,7 +89,22 @@ public static class GameHost
         Window = game;
         game.Run();
         Window = null;
+        ReportTiming();
         return game.ExitCode;
+    }
+
+    /// <summary>With PIRATEPLAY_TIMING set: start-to-first-frame time and peak resident memory, on stderr.</summary>
+    static void ReportTiming()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PIRATEPLAY_TIMING"))) return;
+        long peak = 0;
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:")) peak = long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
+        }
+        catch (IOException) { }
+        Console.Error.WriteLine($"timing: first frame {FirstFrameMs:0} ms, peak resident {peak} MiB");
     }
 
     internal static double MsSinceProcessStart()

@@ -25,11 +25,11 @@ public sealed partial class DesktopRenderer : IDisposable
     readonly List<Camera> cameras = new();
     readonly List<Renderer> renderers = new();
     DrawItem[] items = new DrawItem[256];
+    long[] keys = new long[256];
     int itemCount;
     readonly List<Sprite> prepareBuf = new();
     readonly Dictionary<Type, Action<DesktopRenderer, Renderer>> drawers = new();
     readonly Dictionary<Type, Action<DesktopRenderer, Renderer>> drawerByType = new();
-    static readonly IComparer<DrawItem> ItemOrder = Comparer<DrawItem>.Create(CompareItems);
 
     /// <summary>Camera being drawn, and its world→pixel scale (pixels per world unit).</summary>
     public Camera CurrentCamera { get; private set; }
@@ -120,7 +120,10 @@ public sealed partial class DesktopRenderer : IDisposable
         Batch.SetStencil(DepthStencilState.None);
         Batch.SetScissor(null);
         Batch.SetAlphaTest(false);
-        if (cam.ClearColor)
+        bool full = vp.X == 0 && vp.Y == 0 && vp.Width == Device.PresentationParameters.BackBufferWidth && vp.Height == Device.PresentationParameters.BackBufferHeight
+            && Device.GetRenderTargets().Length == 0;
+        if (cam.ClearColor && full) Device.Clear(ClearOptions.Target | ClearOptions.Stencil, Premul(cam.BackgroundColor), 1, 0);
+        else if (cam.ClearColor)
         {
             var c = Premul(cam.BackgroundColor);
             Batch.Quad(Batch.White, new XVec2(p.X - hw, p.Y + hh), new XVec2(p.X + hw, p.Y + hh), new XVec2(p.X - hw, p.Y - hh), new XVec2(p.X + hw, p.Y - hh), XVec2.Zero, XVec2.One, c);
@@ -133,12 +136,19 @@ public sealed partial class DesktopRenderer : IDisposable
         {
             if (!r.Visible || r.Node == null || !cam.Sees(r.Node)) continue;
             if (!IncludeInCameraList(r)) continue;
-            var (bmin, bmax) = r.WorldBounds;
-            if (bmax.X < minX || bmin.X > maxX || bmax.Y < minY || bmin.Y > maxY) continue;
-            if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
-            items[itemCount++] = new DrawItem { R = r, Layer = r.SortingLayerIndex, Order = r.SortingOrder, Z = r.Node.Position.Z, Seq = itemCount };
+            if (r is SpriteRenderer sr) { if (!SpriteVisible(sr, minX, maxX, minY, maxY)) continue; }
+            else
+            {
+                var (bmin, bmax) = r.WorldBounds;
+                if (bmax.X < minX || bmin.X > maxX || bmax.Y < minY || bmin.Y > maxY) continue;
+            }
+            if (itemCount == items.Length) { Array.Resize(ref items, items.Length * 2); Array.Resize(ref keys, items.Length); }
+            var z = r.Node.WorldMatrix.M43;
+            items[itemCount] = new DrawItem { R = r, Layer = r.SortingLayerIndex, Order = r.SortingOrder, Z = z, Seq = itemCount };
+            keys[itemCount] = SortKey(items[itemCount].Layer, items[itemCount].Order, z, itemCount);
+            itemCount++;
         }
-        Array.Sort(items, 0, itemCount, ItemOrder);
+        Array.Sort(keys, items, 0, itemCount);
         PrepareSprites();
         for (int i = 0; i < itemCount; i++)
         {
@@ -156,12 +166,32 @@ public sealed partial class DesktopRenderer : IDisposable
     bool IncludeInCameraList(Renderer r) { bool include = true; FilterRenderer(r, ref include); return include; }
     partial void FilterRenderer(Renderer r, ref bool include);
 
-    static int CompareItems(DrawItem a, DrawItem b)
+    /// <summary>
+    /// One integer that orders like (layer, order, far z first, creation): 6 bits layer, 20 bits order,
+    /// 18 bits quantized depth, 19 bits sequence. Orders and depths beyond those ranges are clamped.
+    /// </summary>
+    internal static long SortKey(int layer, int order, float z, int seq)
     {
-        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-        if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
-        return a.Seq.CompareTo(b.Seq);
+        long l = Math.Clamp(layer, 0, 63);
+        long o = Math.Clamp((long)order + (1 << 19), 0, (1 << 20) - 1);
+        // Far (large z) first: invert; 1/256 unit steps over ±512 units.
+        long d = (1 << 18) - 1 - Math.Clamp((long)MathF.Round(z * 256) + (1 << 17), 0, (1 << 18) - 1);
+        long q = Math.Clamp(seq, 0, (1 << 19) - 1);
+        return (l << 57) | (o << 37) | (d << 19) | q;
+    }
+
+    static bool SpriteVisible(SpriteRenderer r, float minX, float maxX, float minY, float maxY)
+    {
+        var s = r.Sprite;
+        if (s == null) return false;
+        var m = r.Node.WorldMatrix;
+        var size = s.SizeUnits;
+        float lx = -s.Pivot.X * size.X, ly = -s.Pivot.Y * size.Y, hx = lx + size.X, hy = ly + size.Y;
+        // Centre and half extents of the transformed rectangle.
+        float cx = (lx + hx) * 0.5f, cy = (ly + hy) * 0.5f, ex = (hx - lx) * 0.5f, ey = (hy - ly) * 0.5f;
+        float wx = cx * m.M11 + cy * m.M21 + m.M41, wy = cx * m.M12 + cy * m.M22 + m.M42;
+        float rx = ex * MathF.Abs(m.M11) + ey * MathF.Abs(m.M21), ry = ex * MathF.Abs(m.M12) + ey * MathF.Abs(m.M22);
+        return wx + rx >= minX && wx - rx <= maxX && wy + ry >= minY && wy - ry <= maxY;
     }
 
     /// <summary>Rasterizes, in one parallel batch, every sprite this camera is about to draw for the first time.</summary>
@@ -184,7 +214,8 @@ public sealed partial class DesktopRenderer : IDisposable
     public void DrawSpriteQuad(Sprite sprite, in System.Numerics.Matrix4x4 m, Color tint, bool flipX, bool flipY)
     {
         if (sprite == null || tint.A <= 0) return;
-        var st = Art.Get(sprite);
+        var st = sprite.BackendData as SpriteTexture;
+        if (st == null || !Art.IsReady(sprite)) st = Art.Get(sprite);
         if (st == null) return;
         var size = sprite.SizeUnits;
         float lx = -sprite.Pivot.X * size.X, ly = -sprite.Pivot.Y * size.Y;
