@@ -74,6 +74,8 @@ def preview(group, x0, x1, y0, y1, zoom=0.25, extra=()):
     parts = ['<svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" width="%d" height="%d">' % (W, H),
              '<rect width="100%" height="100%" fill="#d0c8d8"/>']
     for folder, name, w, h, pv, x, y, order in items:
+        if name.endswith('_open'):
+            continue
         px = ((x - x0) * 100 - pv[0] * w) * zoom
         py = ((y1 - y) * 100 - (1 - pv[1]) * h) * zoom
         with open(os.path.join(SPRITES, folder, name + '.svg'), encoding='utf-8') as f:

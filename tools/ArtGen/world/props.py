@@ -401,19 +401,20 @@ def big_leaf(x, y, L, ang, fill=None):
     return [path(d, fill, sw=3), line(x, y, ex - math.cos(a) * 12, ey - math.sin(a) * 12, shade(fill, 0.75), sw=3)]
 
 
-def jungle_tree(x, y, h, w=260, trunk=None, leaf=None, seed=1):
+def jungle_tree(x, y, h, w=260, trunk=None, leaf=None, seed=1, tw=1.0):
+    """Broad jungle tree standing at (x, y): flared trunk and a crown of leaf clumps."""
     trunk = trunk or '#8A5A32'
     leaf = leaf or PAL['green']
-    out = [path('M%s %sQ%s %s %s %sL%s %sQ%s %s %s %sZ' % (
-        n(x - 40), n(y), n(x - 20), n(y - h * 0.5), n(x - 24), n(y - h), n(x + 24), n(y - h), n(x + 20), n(y - h * 0.5), n(x + 40), n(y)), trunk, sw=3.5)]
-    out.append(path('M%s %sQ%s %s %s %sL%s %sZ' % (n(x - 40), n(y), n(x - 70), n(y + 4), n(x - 80), n(y + 4), n(x - 34), n(y - 30)), trunk, sw=3))
-    out.append(path('M%s %sQ%s %s %s %sL%s %sZ' % (n(x + 40), n(y), n(x + 70), n(y + 4), n(x + 84), n(y + 4), n(x + 34), n(y - 30)), trunk, sw=3))
-    out.append(rect(x - 14, y - h + 20, 8, h - 50, tint(trunk, 0.35), r=4, sw=0, op=0.8))
+    t = 22 * tw
+    out = [path('M%s %sQ%s %s %s %sL%s %sL%s %sQ%s %s %s %sZ' % (
+        n(x - t * 2.4), n(y), n(x - t), n(y - 20), n(x - t * 0.9), n(y - h * 0.4), n(x - t * 0.8), n(y - h),
+        n(x + t * 0.8), n(y - h), n(x + t), n(y - 20), n(x + t * 2.4), n(y)), trunk, sw=3.5)]
+    out.append(rect(x - t * 0.55, y - h + 20, 7 * tw, h * 0.75, tint(trunk, 0.35), r=3, sw=0, op=0.8))
     rnd = random.Random(seed)
     for k in range(5):
-        bx = x + rnd.uniform(-w * 0.4, w * 0.4)
-        by = y - h - rnd.uniform(-30, 70)
-        out += bush(bx, by + 60, w * rnd.uniform(0.45, 0.65), 150, leaf if k % 2 else shade(leaf, 0.88), seed=seed * 7 + k)
+        bx = x + rnd.uniform(-w * 0.35, w * 0.35)
+        by = y - h - rnd.uniform(-20, 60)
+        out += bush(bx, by + 60, w * rnd.uniform(0.5, 0.7), 140, leaf if k % 2 else shade(leaf, 0.9), seed=seed * 7 + k)
     return out
 
 

@@ -1,0 +1,98 @@
+"""Shared frame of a play area: world-sized layers, door sprites and the catalogue text.
+
+An area's layers cover x from Left − 1.5 to Right + 1.5 and y from bottom to top (world units), so the camera's
+rubber band (1 unit past each end) and the lowered view for the shelf (1.3 units down) never show an edge.
+"""
+from svglib import Svg
+from catalog import out, info
+
+MUSIC = {
+    'TreasureMap': 'TreasureMap_Bg', 'PirateShipUp': 'PirateShip_Bg', 'PirateShipDown': 'PirateShip_Bg',
+    'PiratePort': 'PiratePort_Bg', 'Linkage': 'Linkage_Bg', 'Undersea': 'TreasureIsland_Bg',
+    'TreasureIsland': 'TreasureIsland_Bg', 'Jungle': 'Jungle_Bg', 'FlipChess': 'FlipChess_Bg', 'InsideWhale': 'Whale_Bg',
+}
+LAYER_ORDER = {'far': ('Background', -30), 'mid': ('Background', -20), 'floor': ('Background', -10), 'near': ('Foreground', 10)}
+
+
+class Area:
+    def __init__(self, scene, title, left, right, ground=-3.0, top=6.0, bottom=-7.0, yoff=0.0, key=None, prefix='', pans=True):
+        self.scene, self.title = scene, title
+        self.key = key or scene.lower()
+        self.folder = 'areas/' + self.key
+        self.L, self.R, self.g, self.prefix, self.pans = left, right, ground, prefix, pans
+        self.top, self.bottom, self.yoff = top + yoff, bottom + yoff, yoff
+        self.x0, self.x1 = left - 1.5, right + 1.5
+        self.W, self.H = (self.x1 - self.x0) * 100, (self.top - self.bottom) * 100
+        self.ground_pts = [(left - 1.0, ground + yoff), (right + 1.0, ground + yoff)]
+        self.spots, self.doors, self.notes, self.campath = [], [], [], None
+
+    # world -> layer px
+    def X(self, wx):
+        return (wx - self.x0) * 100
+
+    def Y(self, wy):
+        return (self.top - wy) * 100
+
+    @property
+    def gy(self):
+        return self.Y(self.g + self.yoff)
+
+    def layer(self, kind, draw, note='', name=None):
+        """kind: far/mid/floor/near. draw(svg, area) adds the shapes."""
+        s = Svg(self.W, self.H)
+        draw(s, self)
+        lay, order = LAYER_ORDER[kind]
+        nm = name or (self.prefix + 'bg_' + kind if kind != 'near' else self.prefix + 'near')
+        out(self.folder, nm, s, at=((self.x0 + self.x1) / 2, (self.top + self.bottom) / 2), layer=lay, order=str(order), note=note, view=self.view)
+        return nm
+
+    @property
+    def view(self):
+        return self.folder + ('_' + self.prefix.rstrip('_') if self.prefix else '')
+
+    def sprite(self, name, w, h, at, draw, pivot=None, layer='Default', order='-5', note='', door=None):
+        """A separate sprite (door, prop) placed at world `at` (its pivot). door = (component, target) for the table."""
+        s = Svg(w, h, pivot)
+        draw(s)
+        out(self.folder, self.prefix + name, s, at=at, layer=layer, order=order, note=note, view=self.view)
+        if door:
+            self.doors.append((self.prefix + name, door[0], door[1]))
+
+    def spot(self, x, y, what):
+        self.spots.append((x, y + self.yoff, what))
+
+    def text(self):
+        t = ['**%s** — %s' % (self.prefix.rstrip('_') or self.scene, self.title), '']
+        if self.pans:
+            t.append('- Panning range: "Left" x = %g, "Right" x = %g (y %g; world units, area root at (0, 0)); %g units wide.' % (
+                self.L, self.R, self.g + self.yoff, self.R - self.L))
+        else:
+            t.append('- Fits one screen (−9.6 … 9.6); "Left"/"Right" at ±9.6 if the scene wants them, no panning needed.')
+        t.append('- Layers span x %g … %g, y %g … %g; each centred at (%g, %g).' % (
+            self.x0, self.x1, self.bottom, self.top, (self.x0 + self.x1) / 2, (self.top + self.bottom) / 2))
+        t.append('- Ground line (`MyGroundLine`) points: ' + ', '.join('(%g, %g)' % (round(x, 2), round(y, 2)) for x, y in self.ground_pts) + '.')
+        if self.campath:
+            t.append('- "CamPath" points (camera y follows): ' + ', '.join('(%g, %g)' % p for p in self.campath) + '.')
+        if self.scene in MUSIC and not self.prefix:
+            t.append('- Music: `%s`.' % MUSIC[self.scene])
+        t += self.notes
+        if self.doors:
+            t += ['', '| Door sprite | Component | Leads to |', '|---|---|---|']
+            t += ['| `%s/%s` | %s | %s |' % (self.folder, d, c, g) for d, c, g in self.doors]
+        if self.spots:
+            t += ['', 'Free spots for the area\'s gadgets (world x, y on the ground unless said):', '']
+            t += ['- (%g, %g): %s' % (round(x, 2), round(y, 2), w) for x, y, w in self.spots]
+        t.append('')
+        return t
+
+
+def describe(areas, extra=()):
+    a0 = areas[0]
+    lines = []
+    for a in areas:
+        lines += a.text()
+    lines += list(extra)
+    lines += ['Depth: `bg_far` Background −30 (sky/sea or far wall; may move against the camera), `bg_mid` Background −20,',
+              '`bg_floor` Background −10 (the play floor), doors Default −5 (below items, which lie at 0),',
+              '`near` Foreground 10 (props in front of everything; keep it sparse so nothing a child needs is hidden).']
+    info(a0.folder, a0.scene, *lines)

@@ -1,0 +1,6 @@
+"""All play areas."""
+import areas_ship
+
+
+def build_all():
+    areas_ship.build()
