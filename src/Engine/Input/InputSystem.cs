@@ -29,7 +29,7 @@ public sealed class InputSystem : IEngineSystem
     readonly HashSet<string> keysHeld = new(StringComparer.OrdinalIgnoreCase),
                              keysDown = new(StringComparer.OrdinalIgnoreCase),
                              keysUp = new(StringComparer.OrdinalIgnoreCase);
-    readonly List<RaycastHit> hits = new();
+    readonly List<RaycastHit> hits = new(32);
     readonly PointerEventData data = new();
     Vector2 mousePosition;
     bool hoverKnown;

@@ -19,7 +19,7 @@ public static class Physics
 
     public static bool RaycastFromCamera(Camera camera, Vector2 screenPoint, out RaycastHit hit, bool boxesOnly = false, int layerMask = AllLayers)
     {
-        var l = scratch ??= new List<RaycastHit>();
+        var l = scratch ??= new List<RaycastHit>(32);
         hit = RaycastAllFromCamera(camera, screenPoint, l, boxesOnly, layerMask) > 0 ? l[0] : default;
         l.Clear();
         return hit.Collider != null;

@@ -52,7 +52,7 @@ public static class Physics2D
     /// <summary>The nearest hit, or a hit with no collider.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers)
     {
-        var l = hitScratch ??= new List<RaycastHit2D>();
+        var l = hitScratch ??= new List<RaycastHit2D>(32);
         var r = RaycastAll(origin, direction, l, distance, layerMask) > 0 ? l[0] : default;
         l.Clear();
         return r;
