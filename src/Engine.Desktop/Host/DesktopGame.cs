@@ -1,4 +1,5 @@
 using Engine.Desktop.Art;
+using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.Text;
 using Microsoft.Xna.Framework;
@@ -28,8 +29,6 @@ public sealed class DesktopGame : Game
     public DesktopRenderer Renderer => renderer;
     /// <summary>Raised each Update before the engine step (input feeding).</summary>
     public event Action<DesktopGame> BeforeStep;
-    /// <summary>Raised for a key that went down this frame.</summary>
-    public event Action<Keys> KeyDown;
     /// <summary>Raised when the window loses focus.</summary>
     public event Action FocusLost;
 
@@ -54,7 +53,11 @@ public sealed class DesktopGame : Game
         Window.AllowUserResizing = true;
         Window.Title = "PiratePlay";
         Window.ClientSizeChanged += (_, _) => UpdateScreenSize();
-        Deactivated += (_, _) => FocusLost?.Invoke();
+        Deactivated += (_, _) =>
+        {
+            (HostServices.InputSource as DesktopInput)?.FocusLost();
+            FocusLost?.Invoke();
+        };
         Exiting += (_, _) => FinishRun();
     }
 
@@ -86,18 +89,10 @@ public sealed class DesktopGame : Game
     {
         if (rt == null || shutDown) return;
         var keys = Keyboard.GetState();
-        if (IsActive)
-        {
-            foreach (var k in keys.GetPressedKeys())
-            {
-                if (lastKeys.IsKeyDown(k)) continue;
-                if (k == Keys.F11) ToggleFullscreen();
-                KeyDown?.Invoke(k);
-            }
-        }
+        if (IsActive && keys.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11)) ToggleFullscreen();
         lastKeys = keys;
+        if (HostServices.InputSource is DesktopInput input) input.Collect(this, Engine.Screen.Width, Engine.Screen.Height);
         BeforeStep?.Invoke(this);
-        HostServices.BeforeStep(rt);
         rt.Step();
         frames++;
         if (options.Frames > 0 && frames >= options.Frames) quitAfterDraw = true;

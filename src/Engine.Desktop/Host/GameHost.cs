@@ -31,6 +31,7 @@ public static class GameHost
 
     public static int Run(LaunchOptions o, Action<Runtime> boot)
     {
+        if (o.Monkey > 0 && o.Frames < 0) o.Frames = o.Monkey;
         Options = o;
         Log.ToConsole = true;
         if (o.CultureName != null) Platform.SystemLanguage = o.CultureName;
@@ -59,7 +60,6 @@ public static class GameHost
             long frame = 0;
             while (!stop && (o.Frames < 0 || frame < o.Frames))
             {
-                HostServices.BeforeStep(rt);
                 rt.Step();
                 frame++;
                 if (frame == 1) FirstFrameMs = MsSinceProcessStart();

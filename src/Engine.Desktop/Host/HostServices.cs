@@ -1,18 +1,25 @@
+using Engine.Desktop.Input;
+
 namespace Engine.Desktop.Host;
 
 /// <summary>Wires the desktop's input, sound and test aids into a runtime before the game boots.</summary>
 public static partial class HostServices
 {
+    /// <summary>The input source of this run: the window's, the monkey's, or none (headless).</summary>
+    public static IInputSource InputSource { get; private set; }
+
     public static void Install(Runtime rt, LaunchOptions o, DesktopGame window)
     {
-        InstallInput(rt, o, window);
+        InputSource = null;
+        if (o.Monkey > 0)
+        {
+            var m = new MonkeyInput(o.Seed ?? 1) { Width = Screen.Width, Height = Screen.Height };
+            InputSource = m;
+        }
+        else if (window != null) InputSource = new DesktopInput();
+        if (InputSource != null) Engine.Input.SetSource(rt, InputSource);
         InstallAudio(rt, o, window);
     }
 
-    /// <summary>Called just before each engine step (feeds scripted input).</summary>
-    public static void BeforeStep(Runtime rt) => BeforeStepImpl(rt);
-
-    static partial void InstallInput(Runtime rt, LaunchOptions o, DesktopGame window);
     static partial void InstallAudio(Runtime rt, LaunchOptions o, DesktopGame window);
-    static partial void BeforeStepImpl(Runtime rt);
 }
