@@ -101,3 +101,113 @@ def sub(items_fn):
     tmp = Sprite(1, 1)
     items_fn(tmp)
     return tmp.items
+
+
+_clip_counter = [0]
+
+
+def star_path(cx, cy, r, r2=None, n=5, rot=-90):
+    import math
+    r2 = r * 0.45 if r2 is None else r2
+    pts = []
+    for i in range(n * 2):
+        a = math.radians(rot + i * 180.0 / n)
+        rr = r if i % 2 == 0 else r2
+        pts.append("%s,%s" % (f(cx + rr * math.cos(a)), f(cy + rr * math.sin(a))))
+    return "M" + " L".join(pts) + " Z"
+
+
+def pattern_items(kind, col, bbox, step=None):
+    x0, y0, x1, y1 = bbox
+    out = []
+    if kind == "stripes":
+        st = step or 16
+        y = y0 - (y0 % st)
+        while y < y1:
+            out.append('<rect x="%s" y="%s" width="%s" height="%s" fill="%s"/>' % (f(x0), f(y), f(x1 - x0), f(st / 2), col))
+            y += st
+    elif kind == "vstripes":
+        st = step or 14
+        x = x0 - (x0 % st)
+        while x < x1:
+            out.append('<rect x="%s" y="%s" width="%s" height="%s" fill="%s"/>' % (f(x), f(y0), f(st / 2), f(y1 - y0), col))
+            x += st
+    elif kind in ("dots", "stars", "flowers"):
+        st = step or (14 if kind == "dots" else 20)
+        row = 0
+        y = y0 - (y0 % st)
+        while y < y1 + st:
+            x = x0 - (x0 % st) + (st / 2 if row % 2 else 0)
+            while x < x1 + st:
+                if kind == "dots":
+                    out.append('<circle cx="%s" cy="%s" r="%s" fill="%s"/>' % (f(x), f(y), f(st * 0.22), col))
+                elif kind == "stars":
+                    out.append('<path d="%s" fill="%s"/>' % (star_path(x, y, st * 0.28), col))
+                else:
+                    for i in range(5):
+                        import math
+                        a = math.radians(i * 72)
+                        out.append('<circle cx="%s" cy="%s" r="%s" fill="%s"/>' % (f(x + 3.2 * math.cos(a)), f(y + 3.2 * math.sin(a)), "2.6", col))
+                    out.append('<circle cx="%s" cy="%s" r="1.8" fill="#FFE27A"/>' % (f(x), f(y)))
+                x += st
+            y += st
+            row += 1
+    elif kind == "checks":
+        st = step or 10
+        j = 0
+        y = y0 - (y0 % st)
+        while y < y1:
+            i = j % 2
+            x = x0 - (x0 % (2 * st)) + i * st
+            while x < x1:
+                out.append('<rect x="%s" y="%s" width="%s" height="%s" fill="%s"/>' % (f(x), f(y), st, st, col))
+                x += 2 * st
+            y += st
+            j += 1
+    elif kind == "scales":
+        st = step or 10
+        row = 0
+        y = y0
+        while y < y1 + st:
+            x = x0 + (st / 2 if row % 2 else 0)
+            while x < x1 + st:
+                out.append('<path d="M%s,%s Q%s,%s %s,%s" fill="none" stroke="%s" stroke-width="2"/>' % (f(x - st / 2), f(y), f(x), f(y + st * 0.9), f(x + st / 2), f(y), col))
+                x += st
+            y += st * 0.7
+            row += 1
+    return out
+
+
+def blob(s, d, fill, bbox, pattern=None, pcol=None, shadow=True, hl=True, sw=3, stroke=None, step=None):
+    """A filled shape with an optional clipped pattern, one shadow tone, one highlight and a soft outline."""
+    _clip_counter[0] += 1
+    cid = "c%d" % _clip_counter[0]
+    x0, y0, x1, y1 = bbox
+    w, h = x1 - x0, y1 - y0
+    inner = []
+    if shadow:
+        # the shadow tone along the lower right: the shape, shifted up-left, over a shade fill
+        dx, dy = -max(2.5, min(8, w * 0.09)), -max(1.5, min(6, h * 0.05))
+        inner.append('<rect x="%s" y="%s" width="%s" height="%s" fill="%s"/>' % (f(x0 - 2), f(y0 - 2), f(w + 4), f(h + 4), shade(fill, 0.2)))
+        inner.append('<path d="%s" fill="%s" transform="translate(%s,%s)"/>' % (d, fill, f(dx), f(dy)))
+    if pattern:
+        inner += pattern_items(pattern, pcol, bbox, step)
+    if hl:
+        inner.append('<ellipse cx="%s" cy="%s" rx="%s" ry="%s" fill="%s" opacity="0.5"/>' % (f(x0 + w * 0.3), f(y0 + h * 0.22), f(max(2.5, w * 0.12)), f(max(2, h * 0.1)), light(fill, 0.55)))
+    s.add('<clipPath id="%s"><path d="%s"/></clipPath>' % (cid, d))
+    s.add('<path d="%s" fill="%s"/>' % (d, fill))
+    if inner:
+        s.add('<g clip-path="url(#%s)">%s</g>' % (cid, "".join(inner)))
+    if sw:
+        s.add('<path d="%s" fill="none" stroke="%s" stroke-width="%s" stroke-linejoin="round"/>' % (d, stroke or dark(fill), f(sw)))
+    return s
+
+
+def capsule(x, y0, y1, hw, bottom_round=True):
+    """Vertical rounded bar centred on x from y0 to y1, half width hw (path data)."""
+    r = hw
+    if bottom_round:
+        return "M%s,%s L%s,%s A%s,%s 0 0 0 %s,%s L%s,%s A%s,%s 0 0 0 %s,%s Z" % (
+            f(x - hw), f(y0 + r), f(x - hw), f(y1 - r), f(r), f(r), f(x + hw), f(y1 - r), f(x + hw), f(y0 + r), f(r), f(r), f(x - hw), f(y0 + r))
+    return "M%s,%s L%s,%s L%s,%s L%s,%s A%s,%s 0 0 0 %s,%s Z" % (
+        f(x - hw), f(y0 + r), f(x - hw), f(y1), f(x + hw), f(y1), f(x + hw), f(y0 + r), f(r), f(r), f(x - hw), f(y0 + r))
