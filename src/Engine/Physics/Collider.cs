@@ -83,9 +83,10 @@ public abstract class Collider : Component
     protected override void OnEnable() => Runtime.Service<PhysicsWorld>().Register(this);
     protected override void OnDisable() => Runtime.Service<PhysicsWorld>().Unregister(this);
 
-    protected override void Awake() => FitToSprite();
+    // Awake may come long after the shape was set on an inactive node: fit only an untouched shape.
+    protected override void Awake() { if (shapeVersion == 0) FitToSprite(); }
 
-    /// <summary>Sizes the shape to the sprite on the same node, if any (called once when added).</summary>
+    /// <summary>Sizes the shape to the sprite on the same node, if any (once, unless a shape value was set first).</summary>
     protected virtual void FitToSprite() { }
 
     /// <summary>Local rectangle of the node's sprite (min, size), or false when the node shows none.</summary>

@@ -110,5 +110,14 @@ public class ColliderBoundsTests
         Near(new Vector3(1, 1, 0), new Vector3(box.Bounds.Min.X, box.Bounds.Min.Y, 0));
         Near(new Vector3(3, 2, 0), new Vector3(box.Bounds.Max.X, box.Bounds.Max.Y, 0));
         Near(new Vector3(3, 2, 0), box2.Bounds.Max);
+
+        // Sized on an inactive node: the explicit size survives the later activation.
+        var hidden = new Node("hidden");
+        hidden.SetActive(false);
+        hidden.AddComponent<SpriteRenderer>().Sprite = new Sprite("t", 200, 100);
+        var sized = hidden.AddComponent<BoxCollider>();
+        sized.Size = new Vector3(0.5f, 0.5f, 20);
+        hidden.SetActive(true);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 20), sized.Bounds.Size);
     }
 }
