@@ -1,8 +1,10 @@
 """All play areas."""
 import areas_ship
 import areas_land
+import areas_sea
 
 
 def build_all():
     areas_ship.build()
     areas_land.build()
+    areas_sea.build()
