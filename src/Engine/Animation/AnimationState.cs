@@ -43,6 +43,7 @@ public sealed class AnimationState
 
     internal int Id;
     internal bool playing, startFired;
+    bool naturalStart;          // started by play or fade (not a goto): the first step picks the end it starts from
     float fadeTime, fadeTotal, fadeFrom;
     float lastEventTime;        // playhead of the last event scan; sentinels outside 0…Duration include the ends
 
@@ -54,6 +55,7 @@ public sealed class AnimationState
         IsCompleted = false; FadingOut = false; playing = true; startFired = false;
         fadeTime = 0f; fadeTotal = Math.Max(0f, fade); fadeFrom = 1f;
         lastEventTime = -1f;
+        naturalStart = true;
     }
 
     internal void Release() { playing = false; }
@@ -64,6 +66,7 @@ public sealed class AnimationState
         CompletedLoops = 0;
         IsCompleted = false;
         playing = play;
+        naturalStart = false;
         lastEventTime = float.NaN;  // set by the first advance from its direction
     }
 
@@ -95,6 +98,12 @@ public sealed class AnimationState
         if (!startFired)
         {
             startFired = true;
+            if (naturalStart && delta != 0f)
+            {
+                // Forward plays start at frame 0, backward plays at the end, whichever time scale was set meanwhile.
+                CurrentTime = delta < 0f ? Duration : 0f;
+                lastEventTime = delta < 0f ? Duration + 1f : -1f;
+            }
             owner.Queue(ArmatureEventType.Start, this, "start");
         }
         float d = Duration;

@@ -93,6 +93,25 @@ public class ArmaturePlaybackTests
         Assert.Equal(0f, a.LastAnimationState.CurrentTime);
     }
 
+    [Theory]
+    [InlineData(-1f, 1f)]   // the animation's own scale set negative after play
+    [InlineData(1f, -1f)]
+    public void Backward_play_starts_from_the_end_whichever_scale_is_negative(float armatureScale, float stateScale)
+    {
+        var rt = ArmatureFixture.NewRuntime();
+        var a = ArmatureFixture.Make();
+        a.TimeScale = 1f;
+        var st = a.Play("move", 1);
+        a.TimeScale = armatureScale;
+        st.TimeScale = stateScale;
+        rt.Advance(0.5f);
+        Assert.Equal(0.5f, ArmX(a), 1);
+        Assert.False(a.IsCompleted);
+        rt.Advance(0.6f);
+        Assert.True(a.IsCompleted);
+        Assert.Equal(0f, ArmX(a), 4);
+    }
+
     [Fact]
     public void Zero_time_scale_freezes_without_events_until_resumed()
     {
