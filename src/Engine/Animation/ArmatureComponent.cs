@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// A skeletal animation on a node. Built from named armature data (<see cref="Build(string,string)"/>, or in Awake
-/// when <see cref="DataName"/> is set): a child node per armature holding a node per bone (the bone tree) and,
+/// A skeletal animation on a node. Built from named armature data (<see cref="Build(string,string)"/>, or from
+/// <see cref="DataName"/> in Awake or on first use): a child node per armature holding a node per bone (the bone tree) and,
 /// under its bone, a node per slot with a <see cref="SpriteRenderer"/> sorted by slot order above
 /// <see cref="SortingOrder"/>. Once built it plays <see cref="StartAnimation"/> (default: the data's default).
 /// Each frame the <see cref="ArmatureSystem"/> (after routines) advances the animations, poses the bones and slots,
@@ -14,7 +14,7 @@ namespace Engine;
 /// </summary>
 public sealed class ArmatureComponent : Component
 {
-    /// <summary>Data set built in Awake (when not built already).</summary>
+    /// <summary>Data set built in Awake, or earlier on first use (when not built already).</summary>
     public string DataName;
     /// <summary>Armature in that data set; null or empty = "Armature".</summary>
     public string ArmatureName;
@@ -50,12 +50,12 @@ public sealed class ArmatureComponent : Component
     public IReadOnlyList<ArmatureBone> Bones => bones;
     public IReadOnlyList<ArmatureSlot> Slots => slots;
     public IReadOnlyList<AnimationState> States => states;
-    public IReadOnlyList<string> AnimationNames => data?.AnimationNames ?? Array.Empty<string>();
-    public bool HasAnimation(string name) => data?.Animation(name) != null;
+    public IReadOnlyList<string> AnimationNames => EnsureBuilt() ? data.AnimationNames : Array.Empty<string>();
+    public bool HasAnimation(string name) => EnsureBuilt() && data.Animation(name) != null;
 
     /// <summary>The state of the animation played last (by play, fade or goto); null when none.</summary>
     public AnimationState LastAnimationState => last != null && states.Contains(last) ? last : null;
-    /// <summary>Name of the animation played last, kept after it is stopped or replaced by a stop.</summary>
+    /// <summary>Name of the animation played last; kept after it stops or ends.</summary>
     public string LastAnimationName { get; private set; }
     /// <summary>True while some animation advances (not stopped, completed or fading out).</summary>
     public bool IsPlaying
@@ -91,9 +91,17 @@ public sealed class ArmatureComponent : Component
         return node.AddComponent(new ArmatureComponent { DataName = dataName, ArmatureName = armatureName });
     }
 
-    protected override void Awake()
+    protected override void Awake() => EnsureBuilt();
+
+    bool buildTried;
+
+    // Builds from DataName on first need, so an armature under a node not yet active answers at once.
+    bool EnsureBuilt()
     {
-        if (data == null && !string.IsNullOrEmpty(DataName)) Build(DataName, ArmatureName);
+        if (data != null) return true;
+        if (buildTried || string.IsNullOrEmpty(DataName) || Node == null) return false;
+        buildTried = true;
+        return Build(DataName, ArmatureName);
     }
 
     protected override void OnEnable() => ArmatureSystem.For(Runtime).Add(this);
@@ -104,6 +112,7 @@ public sealed class ArmatureComponent : Component
     /// <summary>Builds from a named data set; false (logged) when the data or armature is missing.</summary>
     public bool Build(string dataName, string armatureName = null)
     {
+        buildTried = true;
         DataName = dataName;
         ArmatureName = armatureName;
         var set = ArmatureLibrary.Get(dataName);
@@ -155,12 +164,14 @@ public sealed class ArmatureComponent : Component
 
     public ArmatureBone GetBone(string name)
     {
+        EnsureBuilt();
         foreach (var b in bones) if (b.Name == name) return b;
         return null;
     }
 
     public ArmatureSlot GetSlot(string name)
     {
+        EnsureBuilt();
         foreach (var s in slots) if (s.Name == name) return s;
         return null;
     }
@@ -235,7 +246,7 @@ public sealed class ArmatureComponent : Component
 
     AnimationState Start(string name, int playTimes, int layer, string group, float fade, bool replaceAll, float? seek, bool play)
     {
-        if (data == null) { Log.Warn($"Armature on '{Node?.Name}' is not built; cannot play '{name}'."); return null; }
+        if (!EnsureBuilt()) { Log.Warn($"Armature on '{Node?.Name}' is not built; cannot play '{name}'."); return null; }
         var anim = data.Animation(name);
         if (anim == null) { Log.Warn($"Armature '{DataName ?? data.Name}' on '{Node?.Name}' has no animation '{name}'."); return null; }
 

@@ -246,6 +246,22 @@ public class ArmaturePlaybackTests
     }
 
     [Fact]
+    public void Armature_under_an_inactive_node_builds_when_first_asked_and_plays_once_active()
+    {
+        var rt = ArmatureFixture.NewRuntime();
+        var hidden = new Node("hidden");
+        hidden.SetActive(false);
+        var a = new Node("rig", hidden).AddComponent(new ArmatureComponent { DataName = ArmatureFixture.Rig });
+        Assert.NotNull(a.GetBone("arm"));
+        a.Play("move", 1);
+        rt.Advance(0.5f);
+        Assert.Equal(0f, ArmX(a), 4);
+        hidden.SetActive(true);
+        rt.Advance(0.5f);
+        Assert.Equal(0.5f, ArmX(a), 1);
+    }
+
+    [Fact]
     public void Only_active_armatures_advance_and_destroyed_ones_leave_the_system()
     {
         var rt = ArmatureFixture.NewRuntime();
