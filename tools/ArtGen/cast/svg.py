@@ -117,50 +117,62 @@ def star_path(cx, cy, r, r2=None, n=5, rot=-90):
     return "M" + " L".join(pts) + " Z"
 
 
+def _circ_d(x, y, r):
+    return "M%s,%s a%s,%s 0 1,0 %s,0 a%s,%s 0 1,0 %s,0Z" % (f(x - r), f(y), f(r), f(r), f(2 * r), f(r), f(r), f(-2 * r))
+
+
 def pattern_items(kind, col, bbox, step=None):
+    """A repeating pattern over bbox as one path element (small files)."""
+    import math
     x0, y0, x1, y1 = bbox
-    out = []
+    d = []
+    extra = []
     if kind == "stripes":
         st = step or 16
         y = y0 - (y0 % st)
         while y < y1:
-            out.append('<rect x="%s" y="%s" width="%s" height="%s" fill="%s"/>' % (f(x0), f(y), f(x1 - x0), f(st / 2), col))
+            d.append("M%s,%sh%sv%sh%sZ" % (f(x0), f(y), f(x1 - x0), f(st / 2), f(x0 - x1)))
             y += st
     elif kind == "vstripes":
         st = step or 14
         x = x0 - (x0 % st)
         while x < x1:
-            out.append('<rect x="%s" y="%s" width="%s" height="%s" fill="%s"/>' % (f(x), f(y0), f(st / 2), f(y1 - y0), col))
+            d.append("M%s,%sh%sv%sh%sZ" % (f(x), f(y0), f(st / 2), f(y1 - y0), f(-st / 2)))
             x += st
     elif kind in ("dots", "stars", "flowers"):
         st = step or (14 if kind == "dots" else 20)
+        centres = []
         row = 0
         y = y0 - (y0 % st)
         while y < y1 + st:
             x = x0 - (x0 % st) + (st / 2 if row % 2 else 0)
             while x < x1 + st:
                 if kind == "dots":
-                    out.append('<circle cx="%s" cy="%s" r="%s" fill="%s"/>' % (f(x), f(y), f(st * 0.22), col))
+                    d.append(_circ_d(x, y, st * 0.22))
                 elif kind == "stars":
-                    out.append('<path d="%s" fill="%s"/>' % (star_path(x, y, st * 0.28), col))
+                    d.append(star_path(x, y, st * 0.28))
                 else:
+                    r = st * 0.2
+                    seg = ["M%s,%s" % (f(x + r * 0.5), f(y))]
                     for i in range(5):
-                        import math
                         a = math.radians(i * 72)
-                        out.append('<circle cx="%s" cy="%s" r="%s" fill="%s"/>' % (f(x + 3.2 * math.cos(a)), f(y + 3.2 * math.sin(a)), "2.6", col))
-                    out.append('<circle cx="%s" cy="%s" r="1.8" fill="#FFE27A"/>' % (f(x), f(y)))
+                        seg.append("Q%s,%s %s,%s" % (f(x + 2.2 * r * math.cos(a + 0.63)), f(y + 2.2 * r * math.sin(a + 0.63)),
+                                                      f(x + r * 0.5 * math.cos(a + 1.257)), f(y + r * 0.5 * math.sin(a + 1.257))))
+                    d.append("".join(seg) + "Z")
+                    centres.append(_circ_d(x, y, r * 0.45))
                 x += st
             y += st
             row += 1
+        if centres:
+            extra.append('<path d="%s" fill="#FFE27A"/>' % "".join(centres))
     elif kind == "checks":
         st = step or 10
         j = 0
         y = y0 - (y0 % st)
         while y < y1:
-            i = j % 2
-            x = x0 - (x0 % (2 * st)) + i * st
+            x = x0 - (x0 % (2 * st)) + (j % 2) * st
             while x < x1:
-                out.append('<rect x="%s" y="%s" width="%s" height="%s" fill="%s"/>' % (f(x), f(y), st, st, col))
+                d.append("M%s,%sh%sv%sh%sZ" % (f(x), f(y), st, st, -st))
                 x += 2 * st
             y += st
             j += 1
@@ -171,11 +183,12 @@ def pattern_items(kind, col, bbox, step=None):
         while y < y1 + st:
             x = x0 + (st / 2 if row % 2 else 0)
             while x < x1 + st:
-                out.append('<path d="M%s,%s Q%s,%s %s,%s" fill="none" stroke="%s" stroke-width="2"/>' % (f(x - st / 2), f(y), f(x), f(y + st * 0.9), f(x + st / 2), f(y), col))
+                d.append("M%s,%sQ%s,%s %s,%s" % (f(x - st / 2), f(y), f(x), f(y + st * 0.9), f(x + st / 2), f(y)))
                 x += st
             y += st * 0.7
             row += 1
-    return out
+        return ['<path d="%s" fill="none" stroke="%s" stroke-width="2"/>' % ("".join(d), col)]
+    return (['<path d="%s" fill="%s"/>' % ("".join(d), col)] if d else []) + extra
 
 
 def blob(s, d, fill, bbox, pattern=None, pcol=None, shadow=True, hl=True, sw=3, stroke=None, step=None):
