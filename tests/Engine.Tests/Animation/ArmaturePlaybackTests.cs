@@ -186,6 +186,18 @@ public class ArmaturePlaybackTests
     }
 
     [Fact]
+    public void Fade_replaces_only_the_same_layer_and_group()
+    {
+        ArmatureFixture.NewRuntime();
+        var a = ArmatureFixture.Make(start: "still");
+        a.FadeIn("far", 0f, 0, layer: 0, group: "g");        // another group on layer 0: "still" stays
+        Assert.Equal(new[] { "far", "still" }, a.States.Select(s => s.Name));
+        a.FadeIn("move", 0.2f, 0, layer: 0, group: "g");     // replaces "far" only
+        a.AdvanceTime(0.3f);
+        Assert.Equal(new[] { "move", "still" }, a.States.Select(s => s.Name));
+    }
+
+    [Fact]
     public void Higher_layer_overrides_the_lower_and_fades_only_its_own_layer()
     {
         ArmatureFixture.NewRuntime();
