@@ -14,6 +14,23 @@ MUSIC = {
 LAYER_ORDER = {'far': ('Background', -30), 'mid': ('Background', -20), 'floor': ('Background', -10), 'near': ('Foreground', 10)}
 
 
+class _View:
+    """World-to-pixel mapping for a piece whose top-left is world (x0, top)."""
+
+    def __init__(self, x0, top, area):
+        self.x0, self.top, self.area = x0, top, area
+
+    def X(self, wx):
+        return (wx - self.x0) * 100
+
+    def Y(self, wy):
+        return (self.top - wy) * 100
+
+    @property
+    def gy(self):
+        return self.Y(self.area.g + self.area.yoff)
+
+
 class Area:
     def __init__(self, scene, title, left, right, ground=-3.0, top=6.0, bottom=-7.0, yoff=0.0, key=None, prefix='', pans=True):
         self.scene, self.title = scene, title
@@ -49,6 +66,19 @@ class Area:
     @property
     def view(self):
         return self.folder + ('_' + self.prefix.rstrip('_') if self.prefix else '')
+
+    def piece(self, name, wx0, wx1, wy0, wy1, draw, layer='Foreground', order='10', note=''):
+        """A prop cut from the world box wx0…wx1 × wy0…wy1; draw(svg, view) uses view.X / view.Y in world units,
+        so near props are small sprites instead of a mostly empty full-width layer."""
+        s = Svg((wx1 - wx0) * 100, (wy1 - wy0) * 100)
+        draw(s, _View(wx0, wy1, self))
+        out(self.folder, self.prefix + name, s, at=((wx0 + wx1) / 2, (wy0 + wy1) / 2), layer=layer, order=order, note=note, view=self.view)
+
+    def near(self, draw, left_top=-2.0, right_top=-2.0, left_w=4.0, right_w=4.0, note=''):
+        """Near props in the two bottom corners as two pieces, `near_left` and `near_right`."""
+        b = self.bottom
+        self.piece('near_left', self.x0, self.x0 + left_w, b, left_top + self.yoff, draw, note=note + ' (left end)')
+        self.piece('near_right', self.x1 - right_w, self.x1, b, right_top + self.yoff, draw, note=note + ' (right end)')
 
     def sprite(self, name, w, h, at, draw, pivot=None, layer='Default', order='-5', note='', door=None):
         """A separate sprite (door, prop) placed at world `at` (its pivot). door = (component, target) for the table."""
@@ -94,5 +124,6 @@ def describe(areas, extra=()):
     lines += list(extra)
     lines += ['Depth: `bg_far` Background −30 (sky/sea or far wall; may move against the camera), `bg_mid` Background −20,',
               '`bg_floor` Background −10 (the play floor), doors Default −5 (below items, which lie at 0),',
-              '`near` Foreground 10 (props in front of everything; keep it sparse so nothing a child needs is hidden).']
+              '`near_left` / `near_right` (and `near_top`) Foreground 10: props in front of everything at the area\'s ends, sparse so',
+              'nothing a child needs is hidden.']
     info(a0.folder, a0.scene, *lines)

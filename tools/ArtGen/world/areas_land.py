@@ -122,7 +122,7 @@ def port():
     a.layer('far', far, 'sky, far sea and green hills')
     a.layer('mid', mid, 'the town on its hill, the workshop with a gear sign (x 0.6 … 4.6), the harbour basin with boats, the pier, the lighthouse')
     a.layer('floor', floor, 'cobbled quay with bollards; the harbour water behind its edge')
-    a.layer('near', near, 'barrels bottom-left; crate and rope bottom-right')
+    a.near(near, note='barrels, crate and rope')
     for state in ('close', 'open'):
         a.sprite('door_workshop_' + state, 220, 300, (2.6, -3.0), lambda s, o=(state == 'open'): door_panel(s, 220, 300, o, '#4A8FD9'), pivot=(0.5, 0),
                  note='the workshop door, %s' % ('"closeDoor"' if state == 'close' else '"openDoor"'),
@@ -163,8 +163,8 @@ def jungle():
         # canopy band at the top
         x = -100
         while x < s.w + 100:
-            s.add(props.bush(x, 180, rnd.uniform(300, 420), 260, PAL['dgreen'] if int(x) % 2 else '#3E9444', seed=int(x)))
-            x += 190
+            s.add(props.bush(x, 180, rnd.uniform(340, 460), 270, PAL['dgreen'] if int(x) % 2 else '#3E9444', seed=int(x)))
+            x += 250
         # vines hanging from the canopy
         x = 200
         while x < s.w:
@@ -173,9 +173,15 @@ def jungle():
         # ferns along the back of the path
         x = 0
         while x < s.w:
-            for ang in (-150, -120, -60, -30):
-                s.add(props.big_leaf(x, gy + 4, rnd.uniform(90, 140), ang + rnd.uniform(-10, 10), '#4FA84F'))
-            x += rnd.uniform(260, 420)
+            for ang in (-150, -115, -65, -30):
+                s.add(props.big_leaf(x, gy + 4, rnd.uniform(100, 150), ang + rnd.uniform(-10, 10), '#4FA84F'))
+            x += rnd.uniform(420, 640)
+        x = 150
+        while x < s.w:
+            s.add(props.flower(x, gy - rnd.uniform(20, 60), rnd.uniform(16, 22), rnd.choice([PAL['pink'], PAL['orange'], '#F7E08A', '#C9A3F0'])))
+            x += rnd.uniform(300, 520)
+        for wx in (-6.0, 7.5, 19.0, 25.0):
+            s.add(props.mushroom(a.X(wx), gy + 6, 1.0, PAL['red']), props.mushroom(a.X(wx) + 50, gy + 8, 0.7, PAL['orange']))
 
     def floor(s, a):
         gy = a.gy
@@ -194,14 +200,17 @@ def jungle():
     def near(s, a):
         for x, sgn in ((a.X(-11.0), 1), (a.X(27.5), -1)):
             for ang, L in ((-80, 380), (-60, 330), (-40, 260), (-100, 300)):
-                s.add(props.big_leaf(x, s.h + 20, L, ang if sgn > 0 else -180 - ang, PAL['dgreen'] if L > 300 else PAL['green']))
+                s.add(props.big_leaf(x, a.Y(-7.2), L, ang if sgn > 0 else -180 - ang, PAL['dgreen'] if L > 300 else PAL['green']))
+
+    def top(s, a):
         for x in range(0, int(s.w), 900):
             s.add(props.big_leaf(x + 300, -30, 240, 70, '#3E9444'), props.big_leaf(x + 340, -30, 200, 110, PAL['dgreen']))
 
     a.layer('far', far, 'pale green sky, far hills and misty trees; `Jungle_BgMove` moves it against the camera')
     a.layer('mid', mid, 'big trunks, the canopy band along the top, hanging vines, ferns behind the path')
     a.layer('floor', floor, 'grass edge and the earth path')
-    a.layer('near', near, 'big leaves in the bottom corners and hanging along the top edge')
+    a.near(near, left_top=-3.0, right_top=-3.0, note='big leaves')
+    a.piece('near_top', a.x0, a.x1, 3.6, 6.0, top, note='leaves hanging along the top edge')
     a.spot(-4.5, -3.0, 'the mossy stone figure (about 2 × 3 units)')
     a.spot(4.0, -3.0, 'the row of frogs on logs, x 2 … 8')
     a.spot(12.0, 1.2, 'the parrot\'s cage hanging from a branch (world y 1.2)')
@@ -226,7 +235,12 @@ def island():
         # the big rock hill on the left with a stone face for the marks
         s.add(path(smooth_d([(a.X(-11.5), gy + 20), (a.X(-11.0), a.Y(2.6)), (a.X(-7), a.Y(3.8)), (a.X(-2.5), a.Y(3.2)), (a.X(0.6), a.Y(0.6)), (a.X(1.6), gy + 20)], k=0.8), '#B8AFA6', sw=5, line='#857B72'))
         s.add(path(smooth_d([(a.X(-8.5), a.Y(2.6)), (a.X(-6.0), a.Y(3.3)), (a.X(-3.5), a.Y(2.8)), (a.X(-5.2), a.Y(2.2))], k=0.8), '#D6CFC7', sw=0, op=0.8))
-        s.add(props.bush(a.X(-6.6), a.Y(3.5), 420, 160, PAL['green'], seed=2))
+        for k, (y0, y1) in enumerate(((1.6, 1.9), (0.2, 0.6), (-1.3, -0.9))):
+            s.add(stroke_path('M%s %sQ%s %s %s %s' % (n(a.X(-11.2)), n(a.Y(y0)), n(a.X(-5.5)), n(a.Y(y1)), n(a.X(-0.2 + k * 0.6)), n(a.Y(y0 - 0.5))), '#A39A91', sw=6))
+        for wx, wy in ((-9.5, 3.0), (-7.5, 3.6), (-5.2, 3.5), (-3.2, 3.0)):
+            s.add(props.bush(a.X(wx), a.Y(wy) + 30, 260, 110, PAL['green'], seed=int(wx * 3)))
+        s.add(props.flower(a.X(-8.0), a.Y(3.3), 16, PAL['pink']), props.flower(a.X(-4.6), a.Y(3.1), 14, '#F7E08A'))
+        s.add(props.bush(a.X(0.4), a.gy + 6, 300, 120, PAL['green'], seed=12), props.flower(a.X(0.4), a.gy - 70, 16, PAL['orange']))
         # dunes and palms
         s.add(path(smooth_d([(a.X(1), gy + 20), (a.X(3), a.Y(-1.6)), (a.X(9), a.Y(-1.1)), (a.X(15), a.Y(-1.9)), (a.X(20), a.Y(-1.4)), (a.X(26.5), a.Y(-1.8)), (a.X(26.5), gy + 20)], k=0.8), '#EBC98A', sw=4, line='#C9A468'))
         for wx, h, ln in ((4.5, 520, 18), (8.2, 600, -14), (17.5, 560, 16), (22.5, 480, -20)):
@@ -271,7 +285,10 @@ def island():
 
     def dmid(s, a):
         rnd = random.Random(6)
-        s.add(path('M0 0L%s 0L%s 130Q%s 220 0 150Z' % (n(s.w), n(s.w), n(s.w / 2)), '#3B2E38', sw=0))
+        s.add(rect(0, 0, s.w, 110, '#A0714A', sw=0))
+        s.add(path('M0 90L%s 90L%s 170Q%s 250 0 180Z' % (n(s.w), n(s.w), n(s.w / 2)), '#5E4B56', sw=5, line='#3B2E38'))
+        # the hole the vine hangs from
+        s.add(ellipse(a.X(6.5), 150, 120, 40, '#2E2430', sw=4, line='#3B2E38'))
         x = 40
         while x < s.w:
             s.add(props.stalactite(x, 100, rnd.uniform(120, 300), rnd.uniform(60, 120), '#6E5B66'))
@@ -305,7 +322,7 @@ def island():
     up.layer('far', far, 'sky, far islands and the sea')
     up.layer('mid', mid, 'the rock hill on the left (stone-mark face at x −6, y 2.6), dunes, palms, the lagoon (x 10 … 15.5, y −1.85)')
     up.layer('floor', floor, 'the beach, with the earth below it down to the caves')
-    up.layer('near', near, 'a leaning palm at the left edge, a rock at the right')
+    up.near(near, left_top=1.5, left_w=5.0, note='a leaning palm, a rock')
     for state in ('close', 'open'):
         def hole(s, o=(state == 'open')):
             s.add(ellipse(140, 70, 134, 50, '#C9A468', sw=4, line='#A8864E'))
@@ -330,7 +347,7 @@ def island():
     down.layer('far', dfar, 'cave rock wall with crystals', name='down_bg_far')
     down.layer('mid', dmid, 'cave ceiling with stalactites, two rock pillars (x 1 and 13), the pool (x 7), glowing mushrooms', name='down_bg_mid')
     down.layer('floor', dfloor, 'the cave floor', name='down_bg_floor')
-    down.layer('near', dnear, 'dark rocks in the bottom corners', name='down_near')
+    down.near(dnear, note='dark rocks')
 
     def seadoor(o):
         def d(s):
@@ -375,12 +392,20 @@ def linkage():
     a = Area('Linkage', 'the linkage workshop: a brick wall with gears and windows, shelves of tools and a workbench', -9.6, 20.4)
 
     def far(s, a):
-        s.add(rect(0, 0, s.w, s.h, '#C97B5A', sw=0))
+        s.add(rect(0, 0, s.w, a.gy + 20, '#D0805E', sw=0))
         rnd = random.Random(3)
-        for row in range(int(a.gy / 60) + 1):
+        rows = int(a.gy / 60) + 1
+        # a few lighter and darker bricks, then the mortar as one path
+        for k in range(120):
+            row = rnd.randrange(rows)
             off = 0 if row % 2 else 70
-            for x in range(-off, int(s.w), 140):
-                s.add(rect(x + 4, row * 60 + 4, 132, 52, mix('#D88C69', '#C27252', rnd.uniform(0, 1)), r=10, sw=2.5, line='#A85E43'))
+            x = rnd.randrange(0, int(s.w / 140)) * 140 - off
+            s.add(rect(x + 4, row * 60 + 4, 132, 52, rnd.choice(['#DA8E6C', '#C27252']), r=8, sw=0))
+        d = ''.join('M0 %dH%d' % (row * 60, int(s.w)) for row in range(rows + 1))
+        for row in range(rows):
+            off = 0 if row % 2 else 70
+            d += ''.join('M%d %dv60' % (x, row * 60) for x in range(140 - off, int(s.w), 140))
+        s.add(stroke_path(d, '#A85E43', sw=6))
         for wx in (-3.0, 7.0, 16.0):
             cx, cy = a.X(wx), a.Y(2.2)
             s.add(rect(cx - 170, cy - 160, 340, 320, '#8ED8F2', r=30, sw=6, line=DWOOD))
@@ -429,7 +454,7 @@ def linkage():
     a.layer('far', far, 'brick wall with three windows')
     a.layer('mid', mid, 'pipes, gears on the wall, two shelves, the workbench (x 15.4 … 20.6)')
     a.layer('floor', floor, 'plank floor')
-    a.layer('near', near, 'metal box bottom-left, barrel bottom-right')
+    a.near(near, note='metal box, barrel')
     for state in ('close', 'open'):
         a.sprite('door_back_' + state, 220, 300, (-7.9, -3.0), lambda s, o=(state == 'open'): door_panel(s, 220, 300, o, '#4A8FD9'), pivot=(0.5, 0),
                  note='the door back to the port, %s' % ('"closeDoor"' if state == 'close' else '"openDoor"'),

@@ -77,13 +77,11 @@ def undersea():
         s.add(props.seaweed(a.X(-10.6), a.Y(-7.0), 620, PAL['dgreen'], seed=3, blades=4))
         s.add(props.coral(a.X(-9.6), a.Y(-7.0), 2.6, PAL['pink'], seed=5))
         s.add(props.seaweed(a.X(27.2), a.Y(-7.0), 560, PAL['dgreen'], seed=4, blades=4))
-        for x in (a.X(-2.0), a.X(9.0), a.X(21.0)):
-            s.add(props.bubbles(x, a.Y(3.5), 1.2, seed=int(x), count=5))
 
     a.layer('far', far, 'deep-water gradient, light rays, the surface along the top, far reef and fish')
     a.layer('mid', mid, 'rocks, seaweed and coral along the back, the little wreck (x 9 … 17.5), the mermaid\'s rock (x 4)')
     a.layer('floor', floor, 'sandy sea floor with shells and starfish')
-    a.layer('near', near, 'tall seaweed and coral at the edges, rising bubbles')
+    a.near(near, left_top=0.0, right_top=0.0, note='tall seaweed and coral')
 
     def seadoor(s):
         s.add(path('M0 430Q0 60 180 40Q360 60 360 430Z', '#8E8A9E', sw=5, line='#5E5A6E'))
@@ -215,7 +213,7 @@ def outside_whale():
     a.layer('far', far, 'sky, far islands and the open sea')
     a.layer('mid', mid, 'near water where the whale lies, a rock at the right end')
     a.layer('floor', floor, 'the little beach in front (the play floor)')
-    a.layer('near', near, 'a palm at the left edge, a rock at the right')
+    a.near(near, left_top=1.5, left_w=5.0, note='a palm, a rock')
 
     def whale(s):
         s.add(whale_body(s, 40, 60, 960, 430))
@@ -250,12 +248,14 @@ def inside_whale():
         rnd = random.Random(5)
         for k in range(24):
             s.add(ellipse(rnd.uniform(0, s.w), rnd.uniform(80, a.gy - 80), rnd.uniform(40, 110), rnd.uniform(20, 50), '#F4A3AF', sw=0, op=0.7))
-        # ribs arching over the belly
-        for wx in (-5.0, 1.5, 8.0, 14.5):
+        # ribs rising from the floor and meeting above the top of the screen
+        for wx in (-4.5, 2.5, 9.5, 16.5):
             x = a.X(wx)
-            s.add(stroke_path('M%s %sQ%s %s %s %s' % (n(x - 320), n(a.gy + 20), n(x), n(-260), n(x + 320), n(a.gy + 20)), '#C9A38E', sw=70))
-            s.add(stroke_path('M%s %sQ%s %s %s %s' % (n(x - 320), n(a.gy + 20), n(x), n(-260), n(x + 320), n(a.gy + 20)), '#FFF3D6', sw=56))
-            s.add(stroke_path('M%s %sQ%s %s %s %s' % (n(x - 300), n(a.gy - 60), n(x - 40), n(-160), n(x + 40), n(110)), '#FFFFFF', sw=12, op=0.6))
+            for sg in (-1, 1):
+                d = 'M%s %sC%s %s %s %s %s %s' % (n(x + sg * 330), n(a.gy + 30), n(x + sg * 420), n(a.gy - 400), n(x + sg * 260), n(120), n(x + sg * 40), n(-160))
+                s.add(stroke_path(d, '#C9A38E', sw=84), stroke_path(d, '#FFF3D6', sw=68))
+                d2 = 'M%s %sC%s %s %s %s %s %s' % (n(x + sg * 312), n(a.gy - 40), n(x + sg * 398), n(a.gy - 400), n(x + sg * 244), n(140), n(x + sg * 30), n(-140))
+                s.add(stroke_path(d2, '#FFFFFF', sw=12, op=0.55))
 
     def mid(s, a):
         gy = a.gy
@@ -277,14 +277,15 @@ def inside_whale():
         s.add(path('M0 %sQ%s %s %s %s' % (n(gy + 8), n(s.w / 2), n(gy - 22), n(s.w), n(gy + 8)), 'none', sw=10, line='#F7B1B8', op=0.8))
 
     def near(s, a):
+        bot, top = a.Y(-7.4), a.Y(6.4)
         for x, sg in ((a.X(-11.0), 1), (a.X(19.9), -1)):
-            s.add(stroke_path('M%s %sQ%s %s %s %s' % (n(x), n(s.h + 40), n(x + sg * 260), n(s.h - 400), n(x + sg * 60), n(-40)), '#C9A38E', sw=90))
-            s.add(stroke_path('M%s %sQ%s %s %s %s' % (n(x), n(s.h + 40), n(x + sg * 260), n(s.h - 400), n(x + sg * 60), n(-40)), '#FFF3D6', sw=74))
+            s.add(stroke_path('M%s %sQ%s %s %s %s' % (n(x), n(bot), n(x + sg * 260), n(bot - 700), n(x + sg * 60), n(top)), '#C9A38E', sw=90))
+            s.add(stroke_path('M%s %sQ%s %s %s %s' % (n(x), n(bot), n(x + sg * 260), n(bot - 700), n(x + sg * 60), n(top)), '#FFF3D6', sw=74))
 
     a.layer('far', far, 'pink walls with cream ribs arching over')
     a.layer('mid', mid, 'the belly pool (x 5.4 … 16.6) and a string of lights')
     a.layer('floor', floor, 'the soft pink floor')
-    a.layer('near', near, 'two ribs framing the ends')
+    a.near(near, left_top=6.0, right_top=6.0, left_w=3.5, right_w=3.5, note='a rib framing the end')
 
     def mouthdoor(s):
         s.add(ellipse(240, 330, 230, 320, '#B8506A', sw=0))

@@ -105,7 +105,7 @@ def ship_up():
     a.layer('far', far, 'sky, clouds, far islands and the sea; can move slowly against the camera')
     a.layer('mid', mid, 'masts with sails, rigging, the bulwark rail, the raised stern with the ship\'s wheel')
     a.layer('floor', floor, 'deck planks; the play floor')
-    a.layer('near', near, 'rope coil bottom-left, barrels bottom-right')
+    a.near(near, note='rope coil, barrels')
 
     def hatch(open_):
         def d(s):
@@ -207,7 +207,7 @@ def ship_down():
     a.layer('far', far, 'hull wall of planks with portholes on the sea and ribs')
     a.layer('mid', mid, 'ceiling beams, lanterns, hammocks, a shelf of jars, the hatch above the ladder')
     a.layer('floor', floor, 'plank floor')
-    a.layer('near', near, 'crate and sack bottom-left, barrel bottom-right')
+    a.near(near, note='crate and sack, barrel')
 
     def ladder(s):
         for x in (30, 170):
@@ -263,7 +263,7 @@ def peiping():
         s.add(props.barrel(a.X(9.5), a.Y(-6.3), 1.4))
 
     a.layer('far', far, 'storeroom wall with a hung sail cloth as backdrop')
-    a.layer('near', near, 'a pile of sandbags bottom-left, a barrel bottom-right')
+    a.near(near, note='sandbags, barrel')
     a.layer('mid', mid, 'the beam with four hooks at x −6.4, −2.1, 2.1, 6.4 (world y 3.2) and its posts')
     a.layer('floor', floor, 'plank floor')
     for wx in (-6.4, -2.1, 2.1, 6.4):

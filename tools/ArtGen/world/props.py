@@ -513,3 +513,21 @@ def crystal(x, y, s=1.0, fill=None):
         out.append('<g transform="rotate(%s %s %s)">' % (n(a), n(cx), n(y)) + poly(pts, fill, sw=2.5) +
                    poly([(cx - 4 * s, y - 8 * s), (cx - 5 * s, y - h * 0.65 * s), (cx, y - h * 0.9 * s)], tint(fill, 0.6), sw=0) + '</g>')
     return out
+
+
+def flower(cx, cy, r, fill=None, centre=None):
+    fill = fill or PAL['pink']
+    out = []
+    for k in range(5):
+        a = math.radians(k * 72 - 90)
+        out.append(circle(cx + math.cos(a) * r * 0.62, cy + math.sin(a) * r * 0.62, r * 0.5, fill, sw=2.5))
+    out.append(circle(cx, cy, r * 0.38, centre or PAL['gold'], sw=2.5))
+    return out
+
+
+def mushroom(cx, y, s=1.0, cap=None):
+    cap = cap or PAL['red']
+    return [rect(cx - 12 * s, y - 40 * s, 24 * s, 40 * s, PAL['cream'], r=8 * s, sw=2.5),
+            path('M%s %sQ%s %s %s %sZ' % (n(cx - 42 * s), n(y - 34 * s), n(cx), n(y - 100 * s), n(cx + 42 * s), n(y - 34 * s)), cap, sw=3),
+            circle(cx - 14 * s, y - 54 * s, 6 * s, '#FFFFFF', sw=0), circle(cx + 12 * s, y - 62 * s, 5 * s, '#FFFFFF', sw=0),
+            circle(cx + 22 * s, y - 44 * s, 4 * s, '#FFFFFF', sw=0)]
