@@ -8,7 +8,7 @@ namespace Engine;
 /// <see cref="Depth"/> order; <see cref="CullingMask"/> is a bit set of node layers. The first enabled camera
 /// tagged "MainCamera" is <see cref="Main"/>.
 /// </summary>
-public class Camera : Component
+public partial class Camera : Component
 {
     public float OrthographicSize = 5.4f;
     /// <summary>Normalized viewport rectangle on the screen (x, y from bottom-left, width, height).</summary>
@@ -18,8 +18,8 @@ public class Camera : Component
     public Color BackgroundColor = new(0.17f, 0.65f, 0.71f, 1);
     public bool ClearColor = true;
     /// <summary>When set, the camera renders into this target instead of the screen.</summary>
-    public object TargetTexture;
-    /// <summary>Pixel size of the target when rendering into a texture; else the screen.</summary>
+    public RenderTexture TargetTexture;
+    /// <summary>Overrides the target's pixel size when positive (kept for callers that set it).</summary>
     public int TargetWidth, TargetHeight;
 
     public static Camera Main
@@ -41,8 +41,8 @@ public class Camera : Component
     [ThreadStatic] static List<Camera> bufferStore;
     static List<Camera> buffer => bufferStore ??= new List<Camera>();
 
-    public int PixelWidth => TargetTexture != null && TargetWidth > 0 ? TargetWidth : Math.Max(1, (int)MathF.Round(Screen.Width * ViewW));
-    public int PixelHeight => TargetTexture != null && TargetHeight > 0 ? TargetHeight : Math.Max(1, (int)MathF.Round(Screen.Height * ViewH));
+    public int PixelWidth => TargetTexture != null ? (TargetWidth > 0 ? TargetWidth : TargetTexture.Width) : Math.Max(1, (int)MathF.Round(Screen.Width * ViewW));
+    public int PixelHeight => TargetTexture != null ? (TargetHeight > 0 ? TargetHeight : TargetTexture.Height) : Math.Max(1, (int)MathF.Round(Screen.Height * ViewH));
     public float Aspect => PixelWidth / (float)PixelHeight;
     public float HalfHeight => OrthographicSize;
     public float HalfWidth => OrthographicSize * Aspect;

@@ -13,6 +13,10 @@ public sealed class Sprite
     public readonly string Name;
     public readonly float WidthPx, HeightPx;
     public Vector2 Pivot;
+    /// <summary>Nine-slice borders in px (left, bottom, right, top); zero when the sprite is not sliced.</summary>
+    public Vector4 Border;
+    /// <summary>Set for sprites that show a texture made at run time (render textures, painted textures).</summary>
+    public Texture Texture;
     public object BackendData;
     /// <summary>The file it was read from; null for sprites made in code.</summary>
     public string SourcePath;
@@ -28,5 +32,9 @@ public sealed class Sprite
     }
 
     public Vector2 SizeUnits => new(WidthPx / PixelsPerUnit, HeightPx / PixelsPerUnit);
+
+    /// <summary>A sprite covering a whole run-time texture (size in px = texels).</summary>
+    public static Sprite FromTexture(Texture tex, Vector2? pivot = null)
+        => new(tex.Name ?? "texture", tex.Width, tex.Height, pivot) { Texture = tex };
     public override string ToString() => Name;
 }

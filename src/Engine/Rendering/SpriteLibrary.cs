@@ -5,7 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// Sprites by name from assets/sprites (".svg" or ".png"), exact case. Sizes come from the file header;
-/// the pivot from a data-pivot="x y" attribute on the SVG root (0..1 from bottom-left), else the centre.
+/// the pivot from a data-pivot="x y" attribute on the SVG root (0..1 from bottom-left), else the centre;
+/// nine-slice borders from data-border="left bottom right top" (px).
 /// A missing sprite logs once and yields a 100×100 placeholder whose <see cref="Sprite.BackendData"/> stays null.
 /// </summary>
 public static partial class SpriteLibrary
@@ -37,8 +38,8 @@ public static partial class SpriteLibrary
             }
             else
             {
-                var (w, h, pivot) = ReadHeader(file);
-                s = new Sprite(name, w, h, pivot) { SourcePath = file };
+                var (w, h, pivot, border) = ReadHeader(file);
+                s = new Sprite(name, w, h, pivot) { SourcePath = file, Border = border };
             }
             cache[name] = s;
             return s;
@@ -77,7 +78,7 @@ public static partial class SpriteLibrary
         return null;
     }
 
-    static (float, float, Vector2) ReadHeader(string file)
+    static (float, float, Vector2, Vector4) ReadHeader(string file)
     {
         try
         {
@@ -89,9 +90,9 @@ public static partial class SpriteLibrary
                 {
                     int w = (b[16] << 24) | (b[17] << 16) | (b[18] << 8) | b[19];
                     int h = (b[20] << 24) | (b[21] << 16) | (b[22] << 8) | b[23];
-                    return (w, h, new Vector2(0.5f, 0.5f));
+                    return (w, h, new Vector2(0.5f, 0.5f), Vector4.Zero);
                 }
-                return (100, 100, new Vector2(0.5f, 0.5f));
+                return (100, 100, new Vector2(0.5f, 0.5f), Vector4.Zero);
             }
             using var r = new StreamReader(file);
             var buf = new char[2048];
@@ -116,12 +117,19 @@ public static partial class SpriteLibrary
                 var parts = pm.Groups[1].Value.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
                 if (parts.Length == 2) pivot = new Vector2(Num(parts[0]), Num(parts[1]));
             }
-            return (W > 0 ? W : 100, H > 0 ? H : 100, pivot);
+            var border = Vector4.Zero;
+            var bm = BorderAttr().Match(tag);
+            if (bm.Success)
+            {
+                var parts = bm.Groups[1].Value.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length == 4) border = new Vector4(Num(parts[0]), Num(parts[1]), Num(parts[2]), Num(parts[3]));
+            }
+            return (W > 0 ? W : 100, H > 0 ? H : 100, pivot, border);
         }
         catch (Exception e)
         {
             Log.Warn($"Sprite header unreadable: {file}: {e.Message}");
-            return (100, 100, new Vector2(0.5f, 0.5f));
+            return (100, 100, new Vector2(0.5f, 0.5f), Vector4.Zero);
         }
     }
 
@@ -136,4 +144,5 @@ public static partial class SpriteLibrary
     [GeneratedRegex("<svg[^>]*>", RegexOptions.Singleline)] private static partial Regex SvgTag();
     [GeneratedRegex("viewBox=\"([^\"]+)\"")] private static partial Regex ViewBox();
     [GeneratedRegex("data-pivot=\"([^\"]+)\"")] private static partial Regex Pivot();
+    [GeneratedRegex("data-border=\"([^\"]+)\"")] private static partial Regex BorderAttr();
 }
