@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum DrawKind { Sprite, Texture, Line, Particles, Text }
+/// <summary>Sprite: a sprite (or a plain quad when Sprite is null) over the item's rect; Texture: a run-time texture;
+/// Line, Particles, Text: read from the renderer; Custom: a renderer type the backend draws itself.</summary>
+public enum DrawKind { Sprite, Texture, Line, Particles, Text, Custom }
 
 /// <summary>
 /// One thing to draw, in draw order. Quads (sprites, images, raw images) fill <see cref="RectMin"/>/<see cref="RectSize"/>

@@ -39,8 +39,12 @@ public abstract class Renderer : Component
     /// <summary>World-space bounds (min, max) of what is drawn; empty when nothing is drawn.</summary>
     public abstract (Vector3 Min, Vector3 Max) WorldBounds { get; }
 
-    /// <summary>What the draw list records for this renderer; false skips it this frame.</summary>
-    internal abstract bool FillDrawItem(ref DrawItem item);
+    /// <summary>
+    /// Fills the kind-specific part of this renderer's draw item (colour, matrix, sorting and clip are already set);
+    /// false leaves it out this frame. Renderers of other assemblies keep the default: a <see cref="DrawKind.Custom"/>
+    /// item that the backend draws with the drawer registered for the renderer's type.
+    /// </summary>
+    protected internal virtual bool FillDrawItem(ref DrawItem item) { item.Kind = DrawKind.Custom; return true; }
 
     /// <summary>Copies the known shader parameters of a property block ("_Color", "_IfMask", "_MaskColor",
     /// "_AlphaFactor", "_MaskThreshold") onto this renderer; a null block resets them.</summary>

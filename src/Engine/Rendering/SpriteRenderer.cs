@@ -45,7 +45,7 @@ public class SpriteRenderer : Renderer
         }
     }
 
-    internal override bool FillDrawItem(ref DrawItem item)
+    protected internal override bool FillDrawItem(ref DrawItem item)
     {
         if (sprite == null) return false;
         item.Kind = DrawKind.Sprite;

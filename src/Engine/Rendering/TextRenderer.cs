@@ -31,7 +31,7 @@ public class TextRenderer : Renderer
         }
     }
 
-    internal override bool FillDrawItem(ref DrawItem item)
+    protected internal override bool FillDrawItem(ref DrawItem item)
     {
         if (string.IsNullOrEmpty(Text)) return false;
         item.Kind = DrawKind.Text;

@@ -36,11 +36,11 @@ public abstract class Texture
 }
 
 /// <summary>A texture made or painted by code (photos, the easel) or decoded from PNG bytes.</summary>
-public sealed class Texture2D : Texture
+public sealed class PixelTexture : Texture
 {
     public TextureFormat Format;
 
-    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32)
+    public PixelTexture(int width, int height, TextureFormat format = TextureFormat.RGBA32)
     {
         Width = Math.Clamp(width, 1, Png.MaxSide);
         Height = Math.Clamp(height, 1, Png.MaxSide);
@@ -101,7 +101,7 @@ public sealed class RenderTexture : Texture
 {
     /// <summary>Set by the backend: fills <see cref="Texture.RawPixels"/> from the GPU target.</summary>
     public static Action<RenderTexture> Readback;
-    /// <summary>Target of <see cref="Texture2D.ReadPixels"/> style copies in game code.</summary>
+    /// <summary>Target of <see cref="PixelTexture.ReadPixels"/> style copies in game code.</summary>
     public static RenderTexture Active;
     internal bool gpuNewer;
 

@@ -37,6 +37,7 @@ public sealed class Canvas : Component
     public UIRect Rect => UIRect.Of(Node);
 
     protected override void Awake() => Layout();
+    protected override void OnEnable() => UIEventSystem.Of(Runtime).Attach();
 
     /// <summary>Fits the canvas to its camera and brings every rect below it up to date.</summary>
     public void Layout()

@@ -31,7 +31,7 @@ public abstract class Graphic : Renderer
     /// <summary>True when a world point falls inside this graphic's rect.</summary>
     public virtual bool HitTest(Vector3 world) => Rect.ContainsWorld(world);
 
-    internal override bool FillDrawItem(ref DrawItem item)
+    protected internal override bool FillDrawItem(ref DrawItem item)
     {
         var r = Rect.LocalRect;
         item.RectMin = r.Min;

@@ -33,7 +33,7 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     public void OnBeginDrag(PointerEventData e)
     {
-        if (!CanScroll || !Local(e, e.PressPosition, out pointerStart)) return;
+        if (!CanScroll || !Local(e.PressScreenPosition, out pointerStart)) return;
         dragging = true;
         velocity = default;
         contentStart = Content.AnchoredPosition;
@@ -42,7 +42,7 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     public void OnDrag(PointerEventData e)
     {
-        if (!dragging || !CanScroll || !Local(e, e.Position, out var p)) return;
+        if (!dragging || !CanScroll || !Local(e.ScreenPosition, out var p)) return;
         var target = contentStart + (p - pointerStart);
         MoveTo(target);
         float dt = Runtime.Time.UnscaledDeltaTime;
@@ -57,11 +57,11 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     bool CanScroll => Content != null && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Node);
 
-    bool Local(PointerEventData e, Vector2 screen, out Vector2 local)
+    bool Local(Vector2 screen, out Vector2 local)
     {
         local = default;
         var parent = Content.Node.Parent;
-        var cam = e.PressCamera ?? Camera.Main;
+        var cam = Node.GetComponentInParent<Canvas>()?.Camera ?? Camera.Main;
         if (parent == null || cam == null) return false;
         var w = cam.ScreenToWorld(screen);
         var l = parent.InverseTransformPoint(new Vector3(w.X, w.Y, parent.Position.Z));

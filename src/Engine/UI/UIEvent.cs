@@ -2,6 +2,11 @@ using System.Numerics;
 
 namespace Engine;
 
+/// <summary>Drag handlers of UI nodes: begin once the finger has moved past the drag threshold, then each move, then end.</summary>
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
+public interface IDragHandler { void OnDrag(PointerEventData e); }
+public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+
 /// <summary>A listener list (button clicks, value changes). Listeners run in the order added; one that throws is
 /// reported through the runtime and the rest still run.</summary>
 public class UIEvent
@@ -46,26 +51,20 @@ public class UIEvent<T>
     }
 }
 
-public enum PointerPhase { Began, Moved, Stationary, Ended, Canceled }
-
-/// <summary>One finger's state as UI handlers see it; one instance per finger, reused.</summary>
-public sealed class PointerEventData
+/// <summary>
+/// One finger as the UI event system tracks it (one instance per finger, reused). Handlers receive the engine's
+/// <see cref="PointerEventData"/> (screen and world position, press position, delta); this holds the rest.
+/// </summary>
+public sealed class UIPointerState
 {
     public int FingerId;
     /// <summary>Screen pixels, origin bottom-left.</summary>
-    public Vector2 Position, PressPosition, Delta;
+    public Vector2 Position, PressPosition;
     /// <summary>The node that took the press (a down or click handler), the node being dragged, the top hit at press.</summary>
     public Node PointerPress, PointerDrag, PressHit;
     public bool Dragging, EligibleForClick;
-    /// <summary>Camera of the canvas hit at press (for screen → local conversions).</summary>
+    /// <summary>Camera of the canvas hit at press (for screen → world conversions).</summary>
     public Camera PressCamera;
-    /// <summary>Set by a handler to stop the event going further (unused by the built-in components).</summary>
-    public bool Used;
+    internal readonly PointerEventData Data = new();
 }
 
-public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
-public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
-public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
-public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
-public interface IDragHandler { void OnDrag(PointerEventData e); }
-public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }

@@ -74,38 +74,38 @@ public class RaycastAndEventsTests
         btn.onClick.AddListener(() => clicks++);
         var ev = UIEventSystem.Of(rt);
 
-        ev.Pointer(0, PointerPhase.Began, Centre);           // on the child icon: the button above takes it
+        ev.Pointer(0, TouchPhase.Began, Centre);           // on the child icon: the button above takes it
         Assert.True(btn.IsPressed);
         rt.Step();
         Assert.Equal(btn.PressedColor, img.stateTint);
-        ev.Pointer(0, PointerPhase.Ended, Centre);
+        ev.Pointer(0, TouchPhase.Ended, Centre);
         Assert.Equal(1, clicks);
         rt.Step();
         Assert.Equal(Color.White, img.stateTint);
 
         // Released off the button: no click.
-        ev.Pointer(0, PointerPhase.Began, Centre);
-        ev.Pointer(0, PointerPhase.Moved, Centre + new Vector2(500, 0));
-        ev.Pointer(0, PointerPhase.Ended, Centre + new Vector2(500, 0));
+        ev.Pointer(0, TouchPhase.Began, Centre);
+        ev.Pointer(0, TouchPhase.Moved, Centre + new Vector2(500, 0));
+        ev.Pointer(0, TouchPhase.Ended, Centre + new Vector2(500, 0));
         Assert.Equal(1, clicks);
 
         btn.Interactable = false;
-        ev.Pointer(0, PointerPhase.Began, Centre);
-        ev.Pointer(0, PointerPhase.Ended, Centre);
+        ev.Pointer(0, TouchPhase.Began, Centre);
+        ev.Pointer(0, TouchPhase.Ended, Centre);
         Assert.Equal(1, clicks);
         rt.Step();
         Assert.Equal(btn.DisabledColor, img.stateTint);
 
         btn.Interactable = true;
         img.Node.AddComponent<CanvasGroup>().Interactable = false;
-        ev.Pointer(0, PointerPhase.Began, Centre);
-        ev.Pointer(0, PointerPhase.Ended, Centre);
+        ev.Pointer(0, TouchPhase.Began, Centre);
+        ev.Pointer(0, TouchPhase.Ended, Centre);
         Assert.Equal(1, clicks);
 
         // A cancelled touch never clicks.
         img.Node.GetComponent<CanvasGroup>().Interactable = true;
-        ev.Pointer(3, PointerPhase.Began, Centre);
-        ev.Pointer(3, PointerPhase.Canceled, Centre);
+        ev.Pointer(3, TouchPhase.Began, Centre);
+        ev.Pointer(3, TouchPhase.Canceled, Centre);
         Assert.Equal(1, clicks);
     }
 
@@ -137,25 +137,25 @@ public class RaycastAndEventsTests
 
         // Press on a button in the row and drag left: the row scrolls, the button does not click.
         var start = new Vector2(960 + 200, 540);
-        ev.Pointer(0, PointerPhase.Began, start);
-        ev.Pointer(0, PointerPhase.Moved, start - new Vector2(5, 0));
+        ev.Pointer(0, TouchPhase.Began, start);
+        ev.Pointer(0, TouchPhase.Moved, start - new Vector2(5, 0));
         Assert.Equal(0, content.AnchoredPosition.X);                 // under the drag threshold
-        ev.Pointer(0, PointerPhase.Moved, start - new Vector2(400, 0));
+        ev.Pointer(0, TouchPhase.Moved, start - new Vector2(400, 0));
         Assert.Equal(-400, content.AnchoredPosition.X, 2);
         Assert.Equal(0, content.AnchoredPosition.Y);
-        ev.Pointer(0, PointerPhase.Ended, start - new Vector2(400, 0));
+        ev.Pointer(0, TouchPhase.Ended, start - new Vector2(400, 0));
         Assert.Equal(0, clicks);
         Assert.Equal(400f / 2000f, values[^1].X, 3);
 
         // Far left: stops where the content's right end meets the view's right end; far right: at 0.
-        ev.Pointer(0, PointerPhase.Began, start);
-        ev.Pointer(0, PointerPhase.Moved, start - new Vector2(5000, 0));
-        ev.Pointer(0, PointerPhase.Ended, start - new Vector2(5000, 0));
+        ev.Pointer(0, TouchPhase.Began, start);
+        ev.Pointer(0, TouchPhase.Moved, start - new Vector2(5000, 0));
+        ev.Pointer(0, TouchPhase.Ended, start - new Vector2(5000, 0));
         Assert.Equal(-2000, content.AnchoredPosition.X, 2);
         Assert.Equal(1, sv.NormalizedPosition.X, 3);
-        ev.Pointer(0, PointerPhase.Began, start);
-        ev.Pointer(0, PointerPhase.Moved, start + new Vector2(5000, 0));
-        ev.Pointer(0, PointerPhase.Ended, start + new Vector2(5000, 0));
+        ev.Pointer(0, TouchPhase.Began, start);
+        ev.Pointer(0, TouchPhase.Moved, start + new Vector2(5000, 0));
+        ev.Pointer(0, TouchPhase.Ended, start + new Vector2(5000, 0));
         Assert.Equal(0, content.AnchoredPosition.X, 2);
 
         // No inertia by default: nothing moves after the release.
@@ -167,9 +167,9 @@ public class RaycastAndEventsTests
 
         // Disabled: drags do nothing.
         sv.Enabled = false;
-        ev.Pointer(0, PointerPhase.Began, start);
-        ev.Pointer(0, PointerPhase.Moved, start - new Vector2(300, 0));
-        ev.Pointer(0, PointerPhase.Ended, start - new Vector2(300, 0));
+        ev.Pointer(0, TouchPhase.Began, start);
+        ev.Pointer(0, TouchPhase.Moved, start - new Vector2(300, 0));
+        ev.Pointer(0, TouchPhase.Ended, start - new Vector2(300, 0));
         Assert.Equal(-1000, content.AnchoredPosition.X, 2);
     }
 
