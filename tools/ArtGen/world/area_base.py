@@ -54,13 +54,20 @@ class Area:
     def gy(self):
         return self.Y(self.g + self.yoff)
 
-    def layer(self, kind, draw, note='', name=None):
-        """kind: far/mid/floor/near. draw(svg, area) adds the shapes."""
-        s = Svg(self.W, self.H)
-        draw(s, self)
+    def layer(self, kind, draw, note='', name=None, top=None):
+        """kind: far/mid/floor. draw(svg, area) adds the shapes in whole-area pixels; `top` (world y, relative to the
+        level) crops the sprite to start there, so a floor band is not a mostly empty full-height texture.
+        The floor is cropped to 0.8 units above the ground line by default."""
+        if top is None and kind == 'floor':
+            top = self.g + 0.8
+        vy = 0 if top is None else self.Y(top + self.yoff)
+        s = Svg(self.W, self.H, vy=vy)
+        draw(s, self)  # the drawing code sees the whole area height
+        s.h = int(round(self.H - vy))
         lay, order = LAYER_ORDER[kind]
-        nm = name or (self.prefix + 'bg_' + kind if kind != 'near' else self.prefix + 'near')
-        out(self.folder, nm, s, at=((self.x0 + self.x1) / 2, (self.top + self.bottom) / 2), layer=lay, order=str(order), note=note, view=self.view)
+        nm = name or (self.prefix + 'bg_' + kind)
+        ytop = self.top if top is None else top + self.yoff
+        out(self.folder, nm, s, at=((self.x0 + self.x1) / 2, (ytop + self.bottom) / 2), layer=lay, order=str(order), note=note, view=self.view)
         return nm
 
     @property
@@ -98,8 +105,8 @@ class Area:
                 self.L, self.R, self.g + self.yoff, self.R - self.L))
         else:
             t.append('- Fits one screen (−9.6 … 9.6); "Left"/"Right" at ±9.6 if the scene wants them, no panning needed.')
-        t.append('- Layers span x %g … %g, y %g … %g; each centred at (%g, %g).' % (
-            self.x0, self.x1, self.bottom, self.top, (self.x0 + self.x1) / 2, (self.top + self.bottom) / 2))
+        t.append('- Layers span x %g … %g, y %g … %g (the floor layer from 0.8 above the ground line down); positions in the table.' % (
+            self.x0, self.x1, self.bottom, self.top))
         t.append('- Ground line (`MyGroundLine`) points: ' + ', '.join('(%g, %g)' % (round(x, 2), round(y, 2)) for x, y in self.ground_pts) + '.')
         if self.campath:
             t.append('- "CamPath" points (camera y follows): ' + ', '.join('(%g, %g)' % p for p in self.campath) + '.')

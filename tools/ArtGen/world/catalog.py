@@ -80,11 +80,12 @@ def preview(group, x0, x1, y0, y1, zoom=0.25, extra=()):
         py = ((y1 - y) * 100 - (1 - pv[1]) * h) * zoom
         with open(os.path.join(SPRITES, folder, name + '.svg'), encoding='utf-8') as f:
             body = f.read()
+        vb = body[body.index('viewBox="') + 9:].split('"')[0]
         body = body[body.index('>') + 1:body.rindex('</svg>')]
         k = len(parts)
         body = body.replace('id="g', 'id="p%d_g' % k).replace('url(#g', 'url(#p%d_g' % k)
-        parts.append('<svg x="%.1f" y="%.1f" width="%.1f" height="%.1f" viewBox="0 0 %d %d" overflow="visible">%s</svg>' % (
-            px, py, w * zoom, h * zoom, w, h, body))
+        parts.append('<svg x="%.1f" y="%.1f" width="%.1f" height="%.1f" viewBox="%s">%s</svg>' % (
+            px, py, w * zoom, h * zoom, vb, body))
     for e in extra:
         parts.append(e(lambda wx: (wx - x0) * 100 * zoom, lambda wy: (y1 - wy) * 100 * zoom))
     parts.append('</svg>')
