@@ -24,7 +24,7 @@ static class BuiltInArt
 <path d='M10 70 Q10 10 100 10 Q190 10 190 70 Z' fill='#9A6232' stroke='#7A4A25' stroke-width='4'/>
 <rect x='85' y='60' width='30' height='40' rx='6' fill='#F5C542' stroke='#B8902A' stroke-width='3'/>"),
         ("spark", 64, 64, @"<circle cx='32' cy='32' r='28' fill='#FFF3D6' opacity='0.35'/><circle cx='32' cy='32' r='14' fill='#FFFFFF'/>"),
-        ("porthole", 300, 300, @"<circle cx='150' cy='150' r='140' fill='#F5C542' stroke='#B8902A' stroke-width='4'/>"),
+        ("porthole", 300, 300, @"<circle cx='150' cy='150' r='140' fill='#9FD8E0' stroke='#7A4A25' stroke-width='10'/>"),
         ("fish", 200, 120, @"<path d='M20 60 Q80 0 150 60 Q80 120 20 60 Z' fill='#E0483E' stroke='#A8342C' stroke-width='4'/>
 <path d='M145 60 L195 25 L195 95 Z' fill='#E0483E' stroke='#A8342C' stroke-width='4'/><circle cx='55' cy='52' r='8' fill='#27325E'/>"),
     };

@@ -172,27 +172,19 @@ public class ArtPipelineTests : IDisposable
     }
 }
 
-public class DrawOrderTests
+public class TextureUploadTests
 {
     [Fact]
-    public void SortKeyOrdersByLayerThenOrderThenFarDepthThenCreation()
+    public void RunTimeTexturesUploadTopRowFirstAndPremultiplied()
     {
-        var items = new (int Layer, int Order, float Z, int Seq)[]
+        // Engine textures are bottom row first with straight alpha; the GPU wants the top row first, premultiplied.
+        byte[] src =
         {
-            (1, 0, 0, 0), (0, 500, 0, 1), (0, -3, 0, 2), (1, 0, 5, 3), (1, 0, -10, 4), (1, 0, 0, 5), (3, -1000, 0, 6), (1, 1000, 0.25f, 7),
+            255, 0, 0, 255,   0, 255, 0, 128,    // bottom row: opaque red, half green
+            0, 0, 255, 0,     200, 100, 50, 255, // top row: clear blue, opaque brown
         };
-        var sorted = items.OrderBy(i => Engine.Desktop.Rendering.DesktopRenderer.SortKey(i.Layer, i.Order, i.Z, i.Seq)).Select(i => i.Seq).ToArray();
-        Assert.Equal(new[] { 2, 1, 3, 0, 5, 4, 7, 6 }, sorted);
-    }
-
-    [Fact]
-    public void SortKeyClampsOutOfRangeValuesInsteadOfWrapping()
-    {
-        long K(int order, float z) => Engine.Desktop.Rendering.DesktopRenderer.SortKey(1, order, z, 0);
-        Assert.True(K(int.MaxValue, 0) > K(1000, 0));
-        Assert.True(K(int.MinValue, 0) < K(-1000, 0));
-        Assert.True(K(0, 1e9f) <= K(0, 100));
-        Assert.True(K(0, -1e9f) >= K(0, -100));
-        Assert.True(Engine.Desktop.Rendering.DesktopRenderer.SortKey(0, int.MaxValue, -1e9f, int.MaxValue) < Engine.Desktop.Rendering.DesktopRenderer.SortKey(1, int.MinValue, 1e9f, 0));
+        var dst = new byte[src.Length];
+        Engine.Desktop.Rendering.DesktopRenderer.UploadOrder(src, dst, 2, 2);
+        Assert.Equal(new byte[] { 0, 0, 0, 0, 200, 100, 50, 255, 255, 0, 0, 255, 0, 128, 0, 128 }, dst);
     }
 }

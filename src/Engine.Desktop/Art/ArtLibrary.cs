@@ -3,6 +3,8 @@ using XRect = Microsoft.Xna.Framework.Rectangle;
 
 namespace Engine.Desktop.Art;
 
+using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
+
 /// <summary>Where a sprite's raster lives on the GPU: a texture (usually an atlas page) and its source rectangle.</summary>
 public sealed class SpriteTexture
 {

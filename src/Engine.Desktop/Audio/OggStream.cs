@@ -36,5 +36,8 @@ public sealed class OggStream : IDisposable
         return got * 2;
     }
 
+    /// <summary>Back to the first sample.</summary>
+    public void Rewind() => reader.SeekTo(0);
+
     public void Dispose() => reader.Dispose();
 }

@@ -94,6 +94,7 @@ public sealed class DesktopGame : Game
         if (HostServices.InputSource is DesktopInput input) input.Collect(this, Engine.Screen.Width, Engine.Screen.Height);
         BeforeStep?.Invoke(this);
         rt.Step();
+        Engine.Audio.Backend.Update();
         frames++;
         if (options.Frames > 0 && frames >= options.Frames) quitAfterDraw = true;
         base.Update(gameTime);

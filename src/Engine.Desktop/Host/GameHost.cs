@@ -40,7 +40,6 @@ public static class GameHost
             Directory.CreateDirectory(o.DataDir);
             Environment.SetEnvironmentVariable("PIRATEPLAY_DATA", Path.GetFullPath(o.DataDir));
         }
-        if (o.Mute) Environment.SetEnvironmentVariable("PIRATEPLAY_MUTE", "1");
         return o.Headless ? RunHeadless(o, boot) : RunWindow(o, boot);
     }
 

@@ -3,7 +3,7 @@ using Engine.Desktop.Input;
 namespace Engine.Desktop.Host;
 
 /// <summary>Wires the desktop's input, sound and test aids into a runtime before the game boots.</summary>
-public static partial class HostServices
+public static class HostServices
 {
     /// <summary>The input source of this run: the window's, the monkey's, or none (headless).</summary>
     public static IInputSource InputSource { get; private set; }
@@ -21,5 +21,11 @@ public static partial class HostServices
         InstallAudio(rt, o, window);
     }
 
-    static partial void InstallAudio(Runtime rt, LaunchOptions o, DesktopGame window);
+    /// <summary>Sound goes to the device in a window run unless muted; headless and muted runs stay silent (timed).</summary>
+    static void InstallAudio(Runtime rt, LaunchOptions o, DesktopGame window)
+    {
+        if (window == null || o.Mute) { Engine.Audio.Backend = new NullAudioBackend(); return; }
+        if (Engine.Audio.Backend is Engine.Desktop.Audio.MonoGameAudio) return;
+        Engine.Audio.Backend = (IAudioBackend)Engine.Desktop.Audio.MonoGameAudio.TryCreate() ?? new NullAudioBackend();
+    }
 }

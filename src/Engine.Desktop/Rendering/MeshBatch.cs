@@ -4,6 +4,8 @@ using FontStashSharp.Interfaces;
 
 namespace Engine.Desktop.Rendering;
 
+using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
+
 /// <summary>
 /// Collects textured, coloured triangles in world units and draws them in as few calls as the state allows:
 /// a change of texture, blend, stencil, scissor or effect flushes. Vertex colours are premultiplied, like the
@@ -15,6 +17,8 @@ public sealed class MeshBatch : IFontStashRenderer2
     readonly GraphicsDevice device;
     readonly BasicEffect basic;
     readonly AlphaTestEffect alphaTest;
+    readonly BasicEffect fogged;
+    Microsoft.Xna.Framework.Color? fog;
     VertexPositionColorTexture[] verts = new VertexPositionColorTexture[4096];
     short[] indices = new short[6144];
     int vcount, icount;
@@ -44,6 +48,8 @@ public sealed class MeshBatch : IFontStashRenderer2
         this.device = device;
         basic = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         alphaTest = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater, ReferenceAlpha = 8 };
+        // Fog with start == end covers everything: the output is the fog colour times the texel's alpha.
+        fogged = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false, FogEnabled = true, FogStart = 0, FogEnd = 0 };
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
     }
@@ -57,6 +63,8 @@ public sealed class MeshBatch : IFontStashRenderer2
         basic.Projection = projection;
         alphaTest.World = alphaTest.View = Matrix.Identity;
         alphaTest.Projection = projection;
+        fogged.World = fogged.View = Matrix.Identity;
+        fogged.Projection = projection;
         vcount = icount = 0;
         DrawCalls = 0;
     }
@@ -65,7 +73,26 @@ public sealed class MeshBatch : IFontStashRenderer2
 
     public void SetBlend(BlendState b) { if (b != blend) { Flush(); blend = b; } }
     public void SetStencil(DepthStencilState s) { if (s != stencil) { Flush(); stencil = s; } }
-    public void SetAlphaTest(bool on) { if (on != useAlphaTest) { Flush(); useAlphaTest = on; } }
+    public BlendState CurrentBlend => blend;
+
+    /// <summary>Alpha-tested drawing (masks into the stencil): texels at or below <paramref name="cutoff"/> (0..1) are discarded.</summary>
+    public void SetAlphaTest(bool on, float cutoff)
+    {
+        int reference = Math.Clamp((int)MathF.Round(cutoff * 255), 0, 254);
+        if (on == useAlphaTest && (!on || alphaTest.ReferenceAlpha == reference)) return;
+        Flush();
+        useAlphaTest = on;
+        if (on) alphaTest.ReferenceAlpha = reference;
+    }
+
+    /// <summary>Draws in a flat colour (times the texel alpha) while set: the water overlay.</summary>
+    public void SetFog(Microsoft.Xna.Framework.Color? colour)
+    {
+        if (colour == fog) return;
+        Flush();
+        fog = colour;
+        if (colour.HasValue) fogged.FogColor = colour.Value.ToVector3();
+    }
 
     public void SetScissor(Rectangle? rect)
     {
@@ -143,6 +170,7 @@ public sealed class MeshBatch : IFontStashRenderer2
         device.SamplerStates[0] = SamplerState.LinearClamp;
         Effect fx;
         if (useAlphaTest) { alphaTest.Texture = texture; fx = alphaTest; }
+        else if (fog.HasValue) { fogged.Texture = texture; fx = fogged; }
         else { basic.Texture = texture; fx = basic; }
         foreach (var pass in fx.CurrentTechnique.Passes)
         {
