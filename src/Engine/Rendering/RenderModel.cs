@@ -129,7 +129,7 @@ public sealed class RenderModel
                 item.ClipMax = clipMax;
                 item.SortingLayer = r.SortingLayerIndex;
                 item.SortingOrder = r.SortingOrder;
-                item.Z = item.World.M43;
+                item.Z = n.WorldMatrix.M43;
                 var leaf = inCanvas ? new SortKey(0, 0, 0, seq++) : new SortKey(item.SortingLayer, item.SortingOrder, item.Z, seq++);
                 list.PushKeys(path, leaf, ref item);
             }
