@@ -96,10 +96,12 @@ class Area:
             self.doors.append((self.prefix + name, door[0], door[1]))
 
     def spot(self, x, y, what):
-        self.spots.append((x, y + self.yoff, what))
+        """A free spot at world (x, y)."""
+        self.spots.append((x, y, what))
 
     def text(self):
-        t = ['**%s** — %s' % (self.prefix.rstrip('_') or self.scene, self.title), '']
+        label = 'Lower level ("DownScene", sprites `%s…`)' % self.prefix if self.prefix else self.scene
+        t = ['**%s** — %s' % (label, self.title), '']
         if self.pans:
             t.append('- Panning range: "Left" x = %g, "Right" x = %g (y %g; world units, area root at (0, 0)); %g units wide.' % (
                 self.L, self.R, self.g + self.yoff, self.R - self.L))
