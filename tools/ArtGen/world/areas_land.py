@@ -58,6 +58,7 @@ def port():
             s.add(props.house(x, a.Y(-0.9), w, h, *cols[(k + 2) % len(cols)]))
             x += w + rnd.uniform(90, 160)
             k += 1
+        s.add(props.bunting(a.X(-9.0), a.Y(3.4), a.X(-4.0), a.Y(3.7), sag=40), props.bunting(a.X(-4.0), a.Y(3.7), a.X(0.8), a.Y(2.9), sag=40))
         # the workshop (its door is the sprite door_workshop)
         wx0, wx1, wtop = a.X(0.6), a.X(4.6), a.Y(2.6)
         s.add(rect(wx0, wtop, wx1 - wx0, gy - wtop, '#C98C52', r=10, sw=4, line=DWOOD))

@@ -174,9 +174,11 @@ def whale_body(s, x0, y0, L, H, open_=False):
     o.append(ellipse(ex + H * 0.05, ey + H * 0.14, H * 0.07, H * 0.035, '#F5A98B', sw=0, op=0.9))
     # mouth line
     o.append(stroke_path('M%s %sQ%s %s %s %s' % (n(x0 + 24), n(y0 + H * 0.56), n(x0 + L * 0.15), n(y0 + H * 0.66), n(x0 + L * 0.33), n(y0 + H * 0.55)), shade(b, 0.6), sw=6))
-    # flipper
-    o.append(path('M%s %sQ%s %s %s %sQ%s %s %s %sZ' % (n(x0 + L * 0.42), n(y0 + H * 0.7), n(x0 + L * 0.5), n(y0 + H * 1.05), n(x0 + L * 0.38), n(y0 + H * 1.1),
-                                                     n(x0 + L * 0.36), n(y0 + H * 0.9), n(x0 + L * 0.42), n(y0 + H * 0.7)), shade(b, 0.9), sw=4))
+    # side flipper lying along the body
+    fx, fy = x0 + L * 0.5, y0 + H * 0.66
+    o.append(path('M%s %sQ%s %s %s %sQ%s %s %s %sQ%s %s %s %sZ' % (
+        n(fx), n(fy), n(fx + L * 0.1), n(fy - H * 0.02), n(fx + L * 0.17), n(fy + H * 0.12),
+        n(fx + L * 0.12), n(fy + H * 0.2), n(fx + L * 0.06), n(fy + H * 0.12), n(fx - L * 0.02), n(fy + H * 0.06), n(fx), n(fy)), shade(b, 0.9), sw=4))
     # blowhole
     o.append(ellipse(x0 + L * 0.35, y0 + H * 0.07, 26, 8, shade(b, 0.6), sw=0))
     return o
@@ -221,19 +223,18 @@ def outside_whale():
         s.add(ellipse(560, 470, 540, 66, '#37A9C0', sw=0))
         for x in range(120, 1000, 160):
             s.add(stroke_path('M%d %dq20 -14 40 0q20 -14 40 0' % (x, 450 + (x % 3) * 12), '#8FD6DC', sw=4))
-    a.sprite('whale_body', 1100, 540, (6.5, -2.2), whale, pivot=(0.5, 0.2), order='-6',
+    a.sprite('whale_body', 1100, 540, (4.5, -1.8), whale, pivot=(0.5, 0.2), order='-6',
              note='the whale resting in the water, mouth shut (the `OW_WhaleVessel` armature may replace it; same place)')
 
     def mouth(s):
-        s.add(path('M10 20Q140 -10 250 60Q150 260 20 200Q-10 120 10 20Z', '#8E2E4A', sw=5, line='#3E5F9A'))
-        s.add(path('M30 150Q120 230 200 130Q130 210 40 190Z', '#F08CA0', sw=3))
-        for k in range(4):
-            s.add(poly([(40 + k * 50, 40 + k * 8), (58 + k * 50, 40 + k * 8), (49 + k * 50, 70 + k * 8)], '#FFFFFF', sw=2.5, line='#C9C1B8'))
-        s.add(ellipse(110, 110, 50, 30, '#5E1E34', sw=0))
-    a.sprite('door_whale_mouth_open', 260, 260, (2.35, -0.7), mouth, pivot=(0, 0.5), order='-5',
+        # the lower jaw dropped open below the mouth line: a friendly open mouth with a tongue, no teeth
+        s.add(path('M6 12Q150 70 300 8Q290 120 170 160Q50 165 6 12Z', '#8E2E4A', sw=5, line='#3E5F9A'))
+        s.add(path('M60 120Q150 90 240 110Q200 160 140 158Q80 150 60 120Z', '#F08CA0', sw=3, line='#C9607A'))
+        s.add(path('M6 12Q150 70 300 8', 'none', sw=6, line='#3E5F9A'))
+    a.sprite('door_whale_mouth_open', 310, 175, (-0.42, -0.36), mouth, pivot=(0, 1), order='-5',
              note='the whale\'s open mouth laid over its head (shown once the medikit made it open); a tap goes inside',
              door=('`OW_WhaleVessel` tap', '`InsideWhale`'))
-    a.spot(6.5, 0.8, 'where the medikit is dropped (on the whale\'s head; `OW_WhaleVessel`)')
+    a.spot(4.5, 1.2, 'where the medikit is dropped (on the whale\'s head; `OW_WhaleVessel`)')
     a.spot(-4.0, -3.0, 'free beach for characters and toys')
     a.spot(12.0, -3.0, 'free beach by the rock')
     describe([a])

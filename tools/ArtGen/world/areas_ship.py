@@ -8,9 +8,12 @@ from area_base import Area, describe
 WOOD, DWOOD = PAL['wood'], PAL['dwood']
 
 
-def far_sky_sea(s, a, horizon=0.6, night=False, islands=True, seed=1):
+def far_sky_sea(s, a, horizon=0.6, night=False, islands=True, seed=1, gulls=True):
     s.add(props.sky(s, s.w, a.Y(horizon) + 10))
     rnd = random.Random(seed)
+    if gulls:
+        for k in range(int(s.w / 700)):
+            s.add(props.gull(rnd.uniform(100, s.w - 100), rnd.uniform(150, a.Y(horizon) - 200), rnd.uniform(0.8, 1.3)))
     x = 300
     while x < s.w:
         s.add(props.cloud(x, rnd.uniform(120, 420), rnd.uniform(0.7, 1.2), seed=int(x)))
@@ -77,6 +80,10 @@ def ship_up():
             s.add(circle(cx + math.cos(ang) * (r + 26), cy + math.sin(ang) * (r + 26), 11, WOOD, sw=3, line=DWOOD))
         s.add(circle(cx, cy, r, 'none', sw=22, line=DWOOD), circle(cx, cy, r, 'none', sw=12, line=WOOD))
         s.add(circle(cx, cy, 24, PAL['gold'], sw=3, line='#C9932A'))
+        # pennants between the mast tops, a life ring on the rail
+        s.add(props.bunting(a.X(-6.5), gy - 820, a.X(4.0), gy - 900, sag=70))
+        s.add(props.bunting(a.X(4.0), gy - 900, a.X(13.0), gy - 760, sag=70))
+        s.add(props.life_ring(a.X(-1.2), ry + 70, 46), props.life_ring(a.X(10.5), ry + 70, 46))
         # lanterns hanging from the mizzen yard
         s.add(props.lantern(a.X(11.4), gy - 500, 0.8), props.lantern(a.X(-8.0), gy - 460, 0.8))
 

@@ -67,14 +67,14 @@ def _ord(lo):
     return (LAYERS.index(layer) if layer in LAYERS else 1, v)
 
 
-def preview(group, x0, x1, y0, y1, zoom=0.25, extra=()):
+def preview(group, x0, x1, y0, y1, zoom=0.25, extra=(), show_open=False):
     """Write preview-out/<group>.svg placing every sprite of the group at its world position (x right, y up)."""
     items = sorted(_placed.get(group, []), key=lambda t: _ord(t[7]))
     W, H = (x1 - x0) * 100 * zoom, (y1 - y0) * 100 * zoom
     parts = ['<svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" width="%d" height="%d">' % (W, H),
              '<rect width="100%" height="100%" fill="#d0c8d8"/>']
     for folder, name, w, h, pv, x, y, order in items:
-        if name.endswith('_open'):
+        if name.endswith('_open') and not show_open:
             continue
         px = ((x - x0) * 100 - pv[0] * w) * zoom
         py = ((y1 - y) * 100 - (1 - pv[1]) * h) * zoom

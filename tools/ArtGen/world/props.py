@@ -531,3 +531,34 @@ def mushroom(cx, y, s=1.0, cap=None):
             path('M%s %sQ%s %s %s %sZ' % (n(cx - 42 * s), n(y - 34 * s), n(cx), n(y - 100 * s), n(cx + 42 * s), n(y - 34 * s)), cap, sw=3),
             circle(cx - 14 * s, y - 54 * s, 6 * s, '#FFFFFF', sw=0), circle(cx + 12 * s, y - 62 * s, 5 * s, '#FFFFFF', sw=0),
             circle(cx + 22 * s, y - 44 * s, 4 * s, '#FFFFFF', sw=0)]
+
+
+def bunting(x1, y1, x2, y2, sag=60, colors=None, size=34):
+    """A string of little pennants hanging between two points."""
+    colors = colors or [PAL['red'], PAL['gold'], PAL['teal'], PAL['green'], PAL['cream']]
+    out = [stroke_path('M%s %sQ%s %s %s %s' % (n(x1), n(y1), n((x1 + x2) / 2), n((y1 + y2) / 2 + sag * 2), n(x2), n(y2)), '#8A6A4A', sw=3)]
+    L = math.hypot(x2 - x1, y2 - y1)
+    k = max(2, int(L / (size * 1.6)))
+    for i in range(1, k):
+        t = i / k
+        # point on the quadratic curve
+        cx, cy = (x1 + x2) / 2, (y1 + y2) / 2 + sag * 2
+        px = (1 - t) ** 2 * x1 + 2 * (1 - t) * t * cx + t * t * x2
+        py = (1 - t) ** 2 * y1 + 2 * (1 - t) * t * cy + t * t * y2
+        out.append(poly([(px - size / 2, py), (px + size / 2, py), (px, py + size * 1.1)], colors[i % len(colors)], sw=2.5))
+    return out
+
+
+def gull(x, y, s=1.0):
+    return [stroke_path('M%s %sq%s %s %s %sq%s %s %s %s' % (n(x - 24 * s), n(y), n(12 * s), n(-14 * s), n(24 * s), n(0), n(12 * s), n(-14 * s), n(24 * s), n(0)), '#5E6B7A', sw=4 * s)]
+
+
+def life_ring(cx, cy, r):
+    out = [circle(cx, cy, r, PAL['cream'], sw=r * 0.55 + 4, line='#C9B48A'), circle(cx, cy, r, 'none', sw=r * 0.55, line=PAL['cream'])]
+    for k in range(4):
+        a0 = math.radians(k * 90 + 20)
+        a1 = math.radians(k * 90 + 70)
+        out.append(stroke_path('M%s %sA%s %s 0 0 1 %s %s' % (n(cx + math.cos(a0) * r), n(cy + math.sin(a0) * r), n(r), n(r), n(cx + math.cos(a1) * r), n(cy + math.sin(a1) * r)), PAL['red'], sw=r * 0.55))
+    out.append(circle(cx, cy, r * 0.72, 'none', sw=3, line='#C9B48A'))
+    out.append(circle(cx, cy, r * 1.28, 'none', sw=3, line='#C9B48A'))
+    return out
