@@ -83,6 +83,12 @@ public sealed class Sequence : Tween
 
     protected override void Startup() { }
 
+    bool Rewinding()
+    {
+        for (Tween t = this; t != null; t = t.parent) if (t.rewinding) return true;
+        return false;
+    }
+
     protected override void Apply(int increments, float u)
     {
         double t = u * (double)duration;
@@ -108,7 +114,7 @@ public sealed class Sequence : Tween
         double from = double.IsNaN(cursor) ? 0 : cursor;
         bool first = double.IsNaN(cursor);
         cursor = t;
-        if (t >= from)
+        if (t >= from && !Rewinding())
         {
             for (int i = 0; i < items.Count; i++)
             {

@@ -30,7 +30,7 @@ public abstract class Tween
     internal Action onStart, onUpdate, onComplete, onKill, onStepComplete;
 
     // state
-    internal bool active = true, playing = true, startupDone, startFired, complete, backwards;
+    internal bool active = true, playing = true, startupDone, startFired, complete, backwards, rewinding;
     internal double elapsedDelay;
     internal int completedLoops;
     internal double position;
@@ -109,7 +109,11 @@ public abstract class Tween
         backwards = false;
         complete = false;
         if (includeDelay) elapsedDelay = 0;
-        if (startupDone) GotoTotal(0);
+        if (startupDone)
+        {
+            rewinding = true;
+            try { GotoTotal(0); } finally { rewinding = false; }
+        }
         OnRewound();
     }
 
@@ -227,7 +231,10 @@ public abstract class Tween
             position = p;
         }
 
-        if (completedLoops != prevLoops) LoopBoundary(prevLoops, completedLoops);
+        // Loop starts crossed (the end of the last loop is not the start of another).
+        int boundaryTo = reachEnd ? Math.Max(0, loops - 1) : completedLoops;
+        int boundaryFrom = Math.Min(prevLoops, Infinite ? prevLoops : Math.Max(0, loops - 1));
+        if (boundaryTo != boundaryFrom) LoopBoundary(boundaryFrom, boundaryTo);
 
         // The visual loop index and linear progress inside it.
         int loop = reachEnd ? Math.Max(0, loops - 1) : completedLoops;

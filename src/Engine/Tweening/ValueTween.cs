@@ -81,7 +81,8 @@ public class Tween<T> : Tween
 
 /// <summary>
 /// A punch: the value swings around its start in the punch direction and settles back on the start.
-/// Half-swings = max(1, round(2 · vibrato · duration)); the amplitude falls linearly to 0; swings to the
+/// Half-swings = max(1, round(2 · vibrato · duration)); the first reaches the full punch and each later one is
+/// smaller by the same step; swings to the
 /// opposite side are scaled by elasticity (0..1).
 /// </summary>
 public sealed class PunchTween<T> : Tween
@@ -117,7 +118,8 @@ public sealed class PunchTween<T> : Tween
         if (u <= 0f || u >= 1f) { setter(origin); return; }
         float t = EaseAt(u);
         int halves = Math.Max(1, (int)MathF.Round(2f * vibrato * duration));
-        float w = MathF.Sin(MathF.PI * halves * t) * (1f - t);
+        float x = halves * t;
+        float w = MathF.Sin(MathF.PI * x) * (1f - MathF.Floor(x) / halves);
         if (w < 0) w *= elasticity;
         setter(ops.Lerp(origin, peak, w));
     }
