@@ -30,6 +30,35 @@ public static partial class TestScene
         var deep = Place("Deep fish", builtIn["test/fish"], new Vector3(6.3f, -4.3f, 0), 30);
         deep.GetComponent<SpriteRenderer>().Water = new WaterTint(Color.FromHex("#1C6E8C"), 0.6f, -4.3f);
 
+        // An additive fountain of sparks over the chest.
+        var fountain = new Node("Spark fountain");
+        fountain.LocalPosition = new Vector3(-3.2f, -2.0f, 0);
+        var ps = fountain.AddComponent<ParticleSystem>();
+        ps.Sprite = builtIn["test/spark"];
+        ps.AdditiveBlend = true;
+        ps.SortingOrder = 50;
+        ps.RateOverTime = 60;
+        ps.StartLifetime = new MinMax(1.2f, 1.8f);
+        ps.StartSpeed = new MinMax(3.5f, 5f);
+        ps.StartSize = new MinMax(0.25f, 0.5f);
+        ps.GravityModifier = 0.5f;
+        ps.ShapeAngle = 20;
+        ps.StartColorMin = Color.FromHex("#F5C542");
+        ps.StartColorMax = Color.FromHex("#FFF3D6");
+        ps.ColorOverLifetime = true;
+        ps.EndSizeMultiplier = 0.3f;
+        ps.Seed = 7;
+
+        // A rope from the boat's mast to the sun, thick to thin, red to gold.
+        var rope = new Node("Rope").AddComponent<LineRenderer>();
+        rope.SetPositions(new[] { new Vector3(3.45f, 0.9f, 0), new Vector3(0.5f, 2.4f, 0), new Vector3(-3f, 2.2f, 0), new Vector3(-6.6f, 3.4f, 0) });
+        rope.StartWidth = 0.14f;
+        rope.EndWidth = 0.05f;
+        rope.StartColor = Color.FromHex("#E0483E");
+        rope.EndColor = Color.FromHex("#F5C542");
+        rope.NumCapVertices = 4;
+        rope.SortingOrder = 4;
+
         // A small camera films the boat into a texture shown in a frame at the top right.
         var shotCam = new Node("Photo camera");
         shotCam.LocalPosition = new Vector3(3.5f, -1.6f, -10);
