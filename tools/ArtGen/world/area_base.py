@@ -31,8 +31,12 @@ class _View:
         return self.Y(self.area.g + self.area.yoff)
 
 
+AREAS = []  # every Area built this run, in order (for the layout manifest)
+
+
 class Area:
     def __init__(self, scene, title, left, right, ground=-3.0, top=6.0, bottom=-7.0, yoff=0.0, key=None, prefix='', pans=True):
+        AREAS.append(self)
         self.scene, self.title = scene, title
         self.key = key or scene.lower()
         self.folder = 'areas/' + self.key

@@ -23,6 +23,9 @@ def main(argv):
         import areas
         areas.build_all()
     catalog.write_readmes()
+    if 'areas' in groups and 'map' in groups:
+        import layout
+        layout.write()
     big = sorted(catalog.sizes().items(), key=lambda kv: -kv[1])[:5]
     print('wrote %d sprites; largest: %s' % (len(catalog.sizes()), ', '.join('%s/%s %d KB' % (f, nm, sz // 1024) for (f, nm), sz in big)))
 
