@@ -45,14 +45,13 @@ for (int i = 0; i < 100; i++)
     }
 }
 
-// 200 tweens on 200 distinct nodes (half of them carry colliders, so shapes are rebuilt as they move).
-var tweens = new StandInTweens();
+// 200 endless yoyo tweens on 200 distinct nodes (half of them carry colliders, so shapes are rebuilt as they move).
 for (int i = 0; i < 200; i++)
 {
     var n = nodes[(i * 5 + (i < 100 ? 1 : 3)) % nodes.Count];
-    tweens.Add(n, n.LocalPosition, n.LocalPosition + new Vector3(rng.NextSingle() * 2 - 1, rng.NextSingle() * 2 - 1, 0), 0.5f + rng.NextSingle() * 2);
+    var to = n.LocalPosition + new Vector3(rng.NextSingle() * 2 - 1, rng.NextSingle() * 2 - 1, 0);
+    n.TweenMoveLocal(to, 0.5f + rng.NextSingle() * 2).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 }
-rt.AddSystem(tweens, SystemPhase.AfterRoutines);
 
 var caster = new Node("caster").AddComponent<RayCaster>();
 caster.Camera = cam;
@@ -83,7 +82,7 @@ long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
 int gcs = GC.CollectionCount(0) - gc0;
 Array.Sort(times);
 
-Console.WriteLine($"scene: {nodeCount} nodes, {tweens.Count} tweens, {rt.Service<PhysicsWorld>().Colliders.Count} colliders, {RayCaster.RaysPerFrame} ray casts/frame ({caster.LastHits} hits last frame)");
+Console.WriteLine($"scene: {nodeCount} nodes, {TweenManager.For(rt).Count} tweens, {rt.Service<PhysicsWorld>().Colliders.Count} colliders, {RayCaster.RaysPerFrame} ray casts/frame ({caster.LastHits} hits last frame)");
 Console.WriteLine($"frames: {frames} after {Warmup} warm-up");
 Console.WriteLine($"median: {times[frames / 2]:F1} µs/frame   p90: {times[frames * 9 / 10]:F1}   p99: {times[frames * 99 / 100]:F1}   min: {times[0]:F1}");
 Console.WriteLine($"allocated: {bytes / (double)frames:F1} B/frame ({bytes} B total), gen0 collections: {gcs}");
@@ -123,29 +122,4 @@ sealed class BenchInput : IInputSource
     public int Frame;
     public void Poll(List<InputEvent> into) =>
         into.Add(new InputEvent(InputEventKind.PointerMove, 0, new Vector2(Frame * 11 % 1920, Frame * 5 % 1080)));
-}
-
-/// <summary>Yoyo position tweens with a sine ease, stepped after routines like the engine's tweens.</summary>
-sealed class StandInTweens : IEngineSystem
-{
-    struct Entry { public Node Node; public Vector3 From, To; public float Duration, Elapsed; }
-    readonly List<Entry> entries = new();
-    public int Count => entries.Count;
-
-    public void Add(Node n, Vector3 from, Vector3 to, float duration) =>
-        entries.Add(new Entry { Node = n, From = from, To = to, Duration = duration });
-
-    public void Step(Runtime runtime, float dt)
-    {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
-        for (int i = 0; i < span.Length; i++)
-        {
-            ref var e = ref span[i];
-            e.Elapsed += dt;
-            float t = e.Elapsed / e.Duration % 2;
-            if (t > 1) t = 2 - t;
-            float k = -(MathF.Cos(MathF.PI * t) - 1) / 2;
-            e.Node.LocalPosition = Vector3.Lerp(e.From, e.To, k);
-        }
-    }
 }

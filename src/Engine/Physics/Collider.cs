@@ -250,8 +250,25 @@ public abstract class Collider : Component
         return false;
     }
 
-    /// <summary>Renderer whose sorting decides ties between colliders at the same depth.</summary>
-    internal Renderer SortingRenderer => Node.GetComponent<Renderer>() ?? Node.GetComponentInChildren<Renderer>();
+    /// <summary>
+    /// What decides ties between colliders at the same depth: the outermost enabled sorting group above the
+    /// collider (if any), then the node's renderer (its own, else the first in its children).
+    /// </summary>
+    internal void GetSortKey(out int groupLayer, out int groupOrder, out int layer, out int order)
+    {
+        var r = Node.GetComponent<Renderer>() ?? Node.GetComponentInChildren<Renderer>();
+        layer = r?.SortingLayerIndex ?? int.MinValue;
+        order = r?.SortingOrder ?? int.MinValue;
+        SortingGroup outer = null;
+        for (var n = Node; n != null; n = n.Parent)
+        {
+            var comps = n.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is SortingGroup g && g.IsActiveAndEnabled) { outer = g; break; }
+        }
+        groupLayer = outer?.SortingLayerIndex ?? layer;
+        groupOrder = outer?.SortingOrder ?? order;
+    }
 }
 
 /// <summary>Base of the 2D colliders: flat shapes at their node's z, seen by <see cref="Physics2D"/>.</summary>

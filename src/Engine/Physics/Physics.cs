@@ -7,7 +7,8 @@ namespace Engine;
 /// Cameras sit at negative z (usually −10) looking toward +z, so a smaller z is nearer the viewer. The ray spans
 /// every depth and meets both 3D boxes and 2D colliders (flat at their node's z) unless <c>boxesOnly</c>.
 /// Hits are ordered nearest first by the z where the ray enters them; at equal depth the one drawn on top
-/// (higher sorting layer, then higher sorting order of the node's renderer) comes first, then registration order.
+/// (higher sorting layer, then order: of the outermost sorting group above the collider, then of the node's
+/// renderer) comes first, then registration order.
 /// </summary>
 public static class Physics
 {
@@ -49,14 +50,13 @@ public static class Physics
             var c = list[i];
             if (boxesOnly && c is not BoxCollider) continue;
             if (!Physics2D.InMask(c, layerMask) || !c.ContainsXY(worldPoint)) continue;
-            var r = c.SortingRenderer;
+            c.GetSortKey(out int gl, out int go, out int l, out int o);
             var hit = new RaycastHit
             {
                 Collider = c,
                 Point = new Vector3(worldPoint, c.zMin),
                 Distance = c.zMin - originZ,
-                sortLayer = r?.SortingLayerIndex ?? int.MinValue,
-                sortOrder = r?.SortingOrder ?? int.MinValue,
+                groupLayer = gl, groupOrder = go, sortLayer = l, sortOrder = o,
             };
             int at = results.Count;
             while (at > 0 && Before(hit, results[at - 1])) at--;
@@ -70,6 +70,8 @@ public static class Physics
         float dz = a.Point.Z - b.Point.Z;
         if (dz < -DepthTolerance) return true;
         if (dz > DepthTolerance) return false;
+        if (a.groupLayer != b.groupLayer) return a.groupLayer > b.groupLayer;
+        if (a.groupOrder != b.groupOrder) return a.groupOrder > b.groupOrder;
         if (a.sortLayer != b.sortLayer) return a.sortLayer > b.sortLayer;
         return a.sortOrder > b.sortOrder;
     }

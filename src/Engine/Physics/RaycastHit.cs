@@ -23,7 +23,7 @@ public struct RaycastHit
     public Collider Collider;
     public Vector3 Point;
     public float Distance;
-    internal int sortLayer, sortOrder;
+    internal int groupLayer, groupOrder, sortLayer, sortOrder;
 
     public readonly Node Node => Collider?.Node;
     public static implicit operator bool(RaycastHit h) => h.Collider != null;

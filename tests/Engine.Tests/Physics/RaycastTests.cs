@@ -125,6 +125,13 @@ public class RaycastTests
         Assert.True(Engine.Physics.RaycastFromCamera(cam, centre, out var hit));
         Assert.Equal("top", hit.Node.Name);
 
+        // A sorting group above a collider sorts it as the group: low's group outranks top's renderer.
+        var group = new Node("group") { LocalPosition = Vector3.Zero };
+        group.AddComponent<SortingGroup>().SortingOrder = 40;
+        low.SetParent(group);
+        Assert.True(Engine.Physics.RaycastFromCamera(cam, centre, out hit));
+        Assert.Equal("low", hit.Node.Name);
+
         top.SetActive(false);
         low.GetComponent<BoxCollider>().Enabled = false;
         back.Enabled = false;
