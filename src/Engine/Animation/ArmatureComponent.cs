@@ -5,8 +5,9 @@ namespace Engine;
 /// <summary>
 /// A skeletal animation on a node. Built from named armature data (<see cref="Build(string,string)"/>, or from
 /// <see cref="DataName"/> in Awake or on first use): a child node per armature holding a node per bone (the bone tree) and,
-/// under its bone, a node per slot with a <see cref="SpriteRenderer"/> sorted by slot order above
-/// <see cref="SortingOrder"/>. Once built it plays <see cref="StartAnimation"/> (default: the data's default).
+/// under its bone, a node per slot with a <see cref="SpriteRenderer"/>. A <see cref="SortingGroup"/> on that child
+/// sorts the armature as one item at <see cref="SortingLayer"/>/<see cref="SortingOrder"/>; inside it slot i draws
+/// at order i. Once built it plays <see cref="StartAnimation"/> (default: the data's default).
 /// Each frame the <see cref="ArmatureSystem"/> (after routines) advances the animations, poses the bones and slots,
 /// then raises the queued events: <see cref="Started"/>, <see cref="LoopCompleted"/>, <see cref="Completed"/>
 /// (once, after the last loop) and <see cref="FrameEvent"/>. Only active, enabled armatures advance; a disabled one
@@ -32,6 +33,7 @@ public sealed class ArmatureComponent : Component
 
     ArmatureData data;
     Node content;
+    SortingGroup group;
     ArmatureBone[] bones = Array.Empty<ArmatureBone>();
     ArmatureSlot[] slots = Array.Empty<ArmatureSlot>();
     readonly List<AnimationState> states = new(4);
@@ -68,20 +70,29 @@ public sealed class ArmatureComponent : Component
     public bool FlipX { get => flipX; set { if (flipX == value) return; flipX = value; ApplyFlip(); } }
     public bool FlipY { get => flipY; set { if (flipY == value) return; flipY = value; ApplyFlip(); } }
 
-    /// <summary>Tint over the whole armature, multiplied into every slot's colour; this instance only.</summary>
-    public Color Color { get => tint; set { tint = value; ApplySlotColours(); } }
+    /// <summary>
+    /// Tint over the whole armature (the slots' renderers' <see cref="Renderer.Tint"/>, their "_Color"); this instance
+    /// only. The slots' own animated colours stay in <see cref="Renderer.Color"/>.
+    /// </summary>
+    public Color Color { get => tint; set { tint = value; ApplyTint(); } }
 
+    /// <summary>Sorting layer of the armature as a whole.</summary>
     public string SortingLayer
     {
         get => sortingLayer;
-        set { sortingLayer = value ?? "Default"; foreach (var s in slots) s.Renderer.SortingLayer = sortingLayer; }
+        set
+        {
+            sortingLayer = value ?? "Default";
+            if (group != null) group.SortingLayer = sortingLayer;
+            foreach (var s in slots) s.Renderer.SortingLayer = sortingLayer;
+        }
     }
 
-    /// <summary>Order of the armature among other renderers; slot i draws at this + i.</summary>
+    /// <summary>Order of the armature as a whole among other renderers and groups.</summary>
     public int SortingOrder
     {
         get => sortingOrder;
-        set { sortingOrder = value; for (int i = 0; i < slots.Length; i++) slots[i].Renderer.SortingOrder = value + i; }
+        set { sortingOrder = value; if (group != null) group.SortingOrder = value; }
     }
 
     /// <summary>Adds a new node with an armature built from <paramref name="dataName"/>; the node is kept even when the data is missing.</summary>
@@ -139,6 +150,7 @@ public sealed class ArmatureComponent : Component
         data = armature;
 
         content = new Node(armature.Name, Node);
+        group = content.AddComponent(new SortingGroup { SortingLayer = sortingLayer, SortingOrder = sortingOrder });
         bones = new ArmatureBone[armature.Bones.Length];
         for (int i = 0; i < bones.Length; i++)
         {
@@ -152,7 +164,7 @@ public sealed class ArmatureComponent : Component
         {
             var sd = armature.Slots[i];
             var node = new Node(sd.Name, bones[sd.BoneIndex].Node);
-            var r = node.AddComponent(new SpriteRenderer { SortingLayer = sortingLayer, SortingOrder = sortingOrder + i });
+            var r = node.AddComponent(new SpriteRenderer { SortingLayer = sortingLayer, SortingOrder = i, Tint = tint });
             slots[i] = new ArmatureSlot(sd, node, r, this);
         }
         ApplyFlip();
@@ -301,7 +313,6 @@ public sealed class ArmatureComponent : Component
         var s = GetSlot(slotName);
         if (s == null) { Log.Warn($"Armature '{data?.Name}' on '{Node?.Name}' has no slot '{slotName}'."); return false; }
         s.DisplayIndex = index;
-        ApplySlotColours();
         return true;
     }
 
@@ -430,13 +441,13 @@ public sealed class ArmatureComponent : Component
             col.End(new Keyframe { A = 1f, B = 1f, C = 1f, D = 1f }, out var C);
             var sc = slot.Data.Color;
             slot.animColor = new Color(sc.R * C.A, sc.G * C.B, sc.B * C.C, sc.A * C.D);
-            slot.Renderer.Color = slot.animColor * tint;
+            slot.Renderer.Color = slot.animColor;
         }
     }
 
-    void ApplySlotColours()
+    void ApplyTint()
     {
-        foreach (var s in slots) s.Renderer.Color = s.animColor * tint;
+        foreach (var s in slots) s.Renderer.Tint = tint;
     }
 
     void ApplyFlip()

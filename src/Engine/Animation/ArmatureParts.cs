@@ -66,7 +66,7 @@ public sealed class ArmatureSlot
     public string Name => Data.Name;
     public ArmatureComponent Armature => owner;
     public IReadOnlyList<DisplayData> Displays => displays;
-    /// <summary>Colour from the data and animation, before the armature's tint.</summary>
+    /// <summary>Colour from the data and animation (the renderer's <see cref="Renderer.Color"/>), before the armature's tint.</summary>
     public Color Color => animColor;
 
     /// <summary>The display shown: an index into <see cref="Displays"/>, -1 for none. Out-of-range indices show nothing.</summary>

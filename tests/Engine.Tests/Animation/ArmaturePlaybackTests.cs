@@ -23,9 +23,10 @@ public class ArmaturePlaybackTests
         Assert.Same(arm.Node, hand.Node.Parent);
         Assert.Equal("t/hand_a", hand.Renderer.SpriteName);
         Assert.Equal(new Vector2(1, 0), arm.Position);
-        // Slots draw in slot order above the armature's order.
+        // Slots draw in slot order inside the armature's own group.
         a.SortingOrder = 10;
-        Assert.Equal(new[] { 10, 11 }, a.Slots.Select(s => s.Renderer.SortingOrder));
+        Assert.Equal(new[] { 0, 1 }, a.Slots.Select(s => s.Renderer.SortingOrder));
+        Assert.Equal(10, a.Content.GetComponent<SortingGroup>().SortingOrder);
 
         var small = new Node("s").AddComponent(new ArmatureComponent { DataName = ArmatureFixture.Rig, ArmatureName = "Small" });
         Assert.Equal("dot", small.Slots.Single().Name);

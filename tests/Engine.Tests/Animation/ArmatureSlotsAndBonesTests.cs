@@ -83,6 +83,12 @@ public class ArmatureSlotsAndBonesTests
         Assert.Equal("t/item_1", hand.Renderer.SpriteName);
     }
 
+    static Color Drawn(ArmatureComponent a, string slot)
+    {
+        var r = a.GetSlot(slot).Renderer;
+        return r.Color * r.Tint;
+    }
+
     [Fact]
     public void Tint_is_per_instance_and_multiplies_the_animated_slot_colour()
     {
@@ -90,17 +96,43 @@ public class ArmatureSlotsAndBonesTests
         var a = ArmatureFixture.Make(start: "swap");
         var b = ArmatureFixture.Make("b", start: "swap");
         a.Color = new Color(1, 0, 0, 0.5f);
-        Assert.Equal(new Color(1, 0, 0, 0.5f), a.GetSlot("hand").Renderer.Color);
-        Assert.Equal(Color.White, b.GetSlot("hand").Renderer.Color);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), Drawn(a, "hand"));
+        Assert.Equal(Color.White, Drawn(b, "hand"));
 
         a.AdvanceTime(0.5f);
         b.AdvanceTime(0.5f);
         // Body fades white → black; the tint rides on top.
-        Assert.Equal(0.5f, b.GetSlot("body").Renderer.Color.R, 3);
-        Assert.Equal(0.5f, a.GetSlot("body").Renderer.Color.R, 3);
-        Assert.Equal(0f, a.GetSlot("body").Renderer.Color.G, 3);
-        Assert.Equal(0.5f, a.GetSlot("body").Renderer.Color.A, 3);
-        Assert.Equal(0.5f, b.GetSlot("body").Renderer.Color.G, 3);
+        Assert.Equal(0.5f, Drawn(b, "body").R, 3);
+        Assert.Equal(0.5f, Drawn(b, "body").G, 3);
+        Assert.Equal(0.5f, Drawn(a, "body").R, 3);
+        Assert.Equal(0f, Drawn(a, "body").G, 3);
+        Assert.Equal(0.5f, Drawn(a, "body").A, 3);
+
+        // A rebuild keeps the instance's tint.
+        a.Build(ArmatureFixture.Rig);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), Drawn(a, "hand"));
+    }
+
+    [Fact]
+    public void Draws_as_one_sorted_group_with_slots_in_slot_order()
+    {
+        var rt = ArmatureFixture.NewRuntime();
+        var camNode = new Node("cam");
+        camNode.LocalPosition = new Vector3(0, 0, -10);
+        camNode.AddComponent<Camera>();
+        var back = ArmatureFixture.Make("back");
+        var front = ArmatureFixture.Make("front");
+        back.SortingOrder = 5;
+        front.SortingOrder = 6;
+        front.Node.SetAsFirstSibling();
+        var plain = new Node("plain").AddComponent(new SpriteRenderer { SpriteName = "t/plain", SortingOrder = 5 });
+        plain.Node.SetAsLastSibling();
+        rt.Step();
+
+        var list = RenderModel.Of(rt).Build().Single();
+        var names = new List<string>();
+        for (int i = 0; i < list.Count; i++) names.Add(list[i].Renderer.Node.Path);
+        Assert.Equal(new[] { "back/Armature/root/body", "back/Armature/root/arm/hand", "plain", "front/Armature/root/body", "front/Armature/root/arm/hand" }, names);
     }
 
     [Fact]
