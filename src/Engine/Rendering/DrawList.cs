@@ -37,17 +37,21 @@ public struct DrawItem
     public int SortingLayer, SortingOrder;
     public float Z;
     internal int keyStart, keyDepth;
+    internal ulong uiMasks;
 }
 
-/// <summary>A sprite mask as the backend needs it: shape, placement and cutoff.</summary>
+/// <summary>A mask as the backend needs it: shape (a sprite, or the rect when Sprite is null), placement and cutoff.
+/// Exactly one of <see cref="Mask"/> and <see cref="UIMask"/> is set.</summary>
 public struct MaskItem
 {
     public SpriteMask Mask;
+    public UIMask UIMask;
     public Sprite Sprite;
     public Matrix4x4 World;
     public Vector2 RectMin, RectSize;
     public float AlphaCutoff;
     internal Node scope;
+    internal bool uiOnly;
 }
 
 /// <summary>

@@ -67,17 +67,18 @@ public sealed class RenderModel
         {
             var roots = scenes[s].roots;
             for (int i = 0; i < roots.Count; i++)
-                Walk(list, cam, roots[i], 1f, false, default, default, false);
+                Walk(list, cam, roots[i], 1f, false, default, default, false, 0);
         }
         ResolveMasks(list);
         list.Sort();
         return list;
     }
 
-    void Walk(DrawList list, Camera cam, Node n, float alpha, bool hasClip, Vector2 clipMin, Vector2 clipMax, bool inCanvas)
+    void Walk(DrawList list, Camera cam, Node n, float alpha, bool hasClip, Vector2 clipMin, Vector2 clipMax, bool inCanvas, ulong uiMasks)
     {
         if (!n.activeInHierarchy) return;
         int pushed = 0;
+        ulong childMasks = uiMasks;
         var comps = n.components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -107,6 +108,9 @@ public sealed class RenderModel
                 case SpriteMask m:
                     if (m.Sprite != null && cam.Sees(n)) AddMask(list, m);
                     break;
+                case UIMask um:
+                    childMasks |= AddUIMask(list, um);
+                    break;
             }
         }
         if (alpha > 0 && cam.Sees(n))
@@ -123,6 +127,7 @@ public sealed class RenderModel
                 if (!r.FillDrawItem(ref item)) { list.count--; continue; }
                 item.Additive = r.AdditiveBlend;
                 item.Mask = r.MaskInteraction;
+                item.uiMasks = uiMasks;
                 item.Water = r.Water;
                 item.HasClip = hasClip;
                 item.ClipMin = clipMin;
@@ -135,11 +140,23 @@ public sealed class RenderModel
             }
         }
         var ch = n.children;
-        for (int i = 0; i < ch.Count; i++) Walk(list, cam, ch[i], alpha, hasClip, clipMin, clipMax, inCanvas);
+        for (int i = 0; i < ch.Count; i++) Walk(list, cam, ch[i], alpha, hasClip, clipMin, clipMax, inCanvas, childMasks);
         PopN(pushed);
     }
 
     void PopN(int n) { for (int i = 0; i < n; i++) path.RemoveAt(path.Count - 1); }
+
+    // A sprite mask acts within its nearest sorting group or canvas; outside both, everywhere.
+    static Node Scope(Node n)
+    {
+        for (var p = n; p != null; p = p.Parent)
+        {
+            var comps = p.components;
+            for (int i = 0; i < comps.Count; i++)
+                if ((comps[i] is SortingGroup || comps[i] is Canvas) && comps[i].enabledState) return p;
+        }
+        return null;
+    }
 
     static void AddMask(DrawList list, SpriteMask m)
     {
@@ -148,8 +165,22 @@ public sealed class RenderModel
         list.masks[list.maskCount++] = new MaskItem
         {
             Mask = m, Sprite = m.Sprite, World = m.Node.WorldMatrix, RectMin = mn, RectSize = size,
-            AlphaCutoff = m.AlphaCutoff, scope = m.Node.GetComponentInParent<SortingGroup>()?.Node,
+            AlphaCutoff = m.AlphaCutoff, scope = Scope(m.Node),
         };
+    }
+
+    static ulong AddUIMask(DrawList list, UIMask um)
+    {
+        var g = um.Node.GetComponent<Graphic>();
+        if (g == null || !g.IsActiveAndEnabled || list.maskCount >= 64) return 0;
+        if (list.maskCount == list.masks.Length) Array.Resize(ref list.masks, list.maskCount * 2);
+        var r = g.Rect.LocalRect;
+        list.masks[list.maskCount] = new MaskItem
+        {
+            UIMask = um, Sprite = (g as Image)?.Sprite, World = um.Node.WorldMatrix, RectMin = r.Min, RectSize = r.Size,
+            AlphaCutoff = um.AlphaCutoff, uiOnly = true,
+        };
+        return 1UL << list.maskCount++;
     }
 
     static bool warnedMaskCount;
@@ -162,12 +193,14 @@ public sealed class RenderModel
         for (int i = 0; i < list.count; i++)
         {
             ref var it = ref list.items[i];
+            if (it.uiMasks != 0) { it.Mask = MaskInteraction.VisibleInsideMask; it.MaskBits = it.uiMasks; continue; }
             if (it.Mask == MaskInteraction.None) continue;
             ulong bits = 0;
             var node = it.Renderer.Node;
             for (int k = 0; k < nm; k++)
             {
                 ref var m = ref list.masks[k];
+                if (m.uiOnly) continue;
                 if (m.scope != null && !node.IsChildOf(m.scope)) continue;
                 if (!m.Mask.InRange(it.SortingLayer, it.SortingOrder)) continue;
                 bits |= 1UL << k;

@@ -6,8 +6,8 @@ namespace Engine;
 /// A sprite-shaped mask. Renderers with <see cref="MaskInteraction.VisibleInsideMask"/> show only where some
 /// mask affecting them covers (texels with alpha above <see cref="AlphaCutoff"/>); VisibleOutsideMask the reverse.
 /// Which renderers a mask affects:
-/// - only renderers under the same sorting group as the mask (the nearest group at or above its node), or
-///   every renderer when the mask is in no group;
+/// - only renderers under the same sorting group or canvas as the mask (the nearest one at or above its node),
+///   or every renderer when the mask is in neither;
 /// - with <see cref="IsCustomRange"/>, only renderers whose own (layer, order) lies in (Back, Front]:
 ///   above the back bound and at or below the front bound. Without it, all of them.
 /// The mask itself draws nothing; the draw list lists masks per camera and gives each item a bit set of its masks.

@@ -13,8 +13,11 @@ public sealed class CanvasGroup : Component
     public static bool AllowsInteraction(Node n)
     {
         for (var p = n; p != null; p = p.Parent)
-            foreach (var c in p.Components)
-                if (c is CanvasGroup g && g.IsActiveAndEnabled && !g.Interactable) return false;
+        {
+            var comps = p.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled && !g.Interactable) return false;
+        }
         return true;
     }
 }

@@ -33,6 +33,7 @@ public abstract class Graphic : Renderer
 
     protected internal override bool FillDrawItem(ref DrawItem item)
     {
+        if (Node.GetComponent<UIMask>() is { ShowMaskGraphic: false, IsActiveAndEnabled: true }) return false;
         var r = Rect.LocalRect;
         item.RectMin = r.Min;
         item.RectSize = r.Size;

@@ -72,6 +72,10 @@ public static class UIRaycaster
             if (c is CanvasGroup g && !g.BlocksRaycasts) return;
             if (c is RectMask m && !m.Contains(world)) return;
         }
+        bool clipChildren = false;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UIMask um && um.IsActiveAndEnabled && n.GetComponent<Graphic>() is { } mg && !mg.HitTest(new Vector3(world.X, world.Y, n.Position.Z)))
+                clipChildren = true;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic gr || !gr.IsActiveAndEnabled || !gr.RaycastTarget) continue;
@@ -79,6 +83,7 @@ public static class UIRaycaster
             if (!gr.HitTest(p)) continue;
             results.Add(new UIHit { Graphic = gr, Canvas = canvas, WorldPoint = p, canvasLayer = canvas.SortingLayerIndex, canvasOrder = canvas.SortingOrder, seq = seq++ });
         }
+        if (clipChildren) return;
         var ch = n.Children;
         for (int i = 0; i < ch.Count; i++) Walk(ch[i], canvas, world, results);
     }
