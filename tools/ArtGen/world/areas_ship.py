@@ -178,22 +178,28 @@ def ship_down():
             s.add(rect(x, 0, 70, 190, shade(DWOOD, 0.9), r=12, sw=3))
         s.add(rect(-10, 110, s.w + 20, 40, '#6B3F1F', r=16, sw=3))
         # lanterns
-        for wx in (-1.0, 7.0, 15.0):
-            s.add(props.lantern(a.X(wx), 150, 1.1))
-        # hammocks
-        for wx in (-6.5, 10.8):
-            x0, x1 = a.X(wx - 2.0), a.X(wx + 2.0)
-            y = a.Y(2.2)
-            s.add(line(x0, y - 80, x0 + 60, y, '#C9A46A', sw=5), line(x1, y - 80, x1 - 60, y, '#C9A46A', sw=5))
-            s.add(path('M%s %sQ%s %s %s %sQ%s %s %s %sZ' % (n(x0 + 50), n(y), n(a.X(wx)), n(y + 190), n(x1 - 50), n(y), n(a.X(wx)), n(y + 90), n(x0 + 50), n(y)), '#E9D9B0', sw=3.5, line='#B89C6A'))
-            for k in range(5):
-                s.add(line(x0 + 90 + k * 60, y + 20 + abs(2 - k) * -6 + 40, x0 + 100 + k * 60, y + 80, '#B89C6A', sw=2.5, op=0.7))
+        for wx in (3.0, 7.0, 18.0):
+            s.add(props.lantern(a.X(wx), 150, 1.6))
+        # hammocks slung between hooks on the ribs
+        for wx in (-1.0, 14.6):
+            x0, x1 = a.X(wx - 2.1), a.X(wx + 2.1)
+            y = a.Y(2.6)
+            cx = a.X(wx)
+            s.add(circle(x0, y - 90, 12, '#8A8F98', sw=3), circle(x1, y - 90, 12, '#8A8F98', sw=3))
+            for k in (-1, 0, 1):
+                s.add(line(x0, y - 90, x0 + 70, y + k * 14, '#C9A46A', sw=4), line(x1, y - 90, x1 - 70, y + k * 14, '#C9A46A', sw=4))
+            top = 'M%s %sQ%s %s %s %s' % (n(x0 + 70), n(y), n(cx), n(y + 120), n(x1 - 70), n(y))
+            s.add(path(top + 'Q%s %s %s %sZ' % (n(cx), n(y + 260), n(x0 + 70), n(y)), '#F2E3BE', sw=4, line='#B89C6A'))
+            for k in (0.35, 0.6):
+                s.add(stroke_path('M%s %sQ%s %s %s %s' % (n(x0 + 90), n(y + 10), n(cx), n(y + 120 + 140 * k), n(x1 - 90), n(y + 10)), PAL['red'], sw=10, op=0.85))
+            s.add(ellipse(cx - 90, y + 95, 70, 26, '#FFFFFF', sw=3, line='#C9C1B8', rot=-8))
         # a shelf of jars along the wall
         y = a.Y(-0.6)
-        s.add(rect(a.X(1.0), y, 420, 24, WOOD, r=8, sw=3))
+        sx = a.X(5.0)
+        s.add(rect(sx, y, 420, 24, WOOD, r=8, sw=3))
         for k, col in enumerate(('#7FD1C7', PAL['gold'], '#F08CA0', '#8FE3F0')):
-            s.add(rect(a.X(1.0) + 30 + k * 100, y - 80, 60, 80, col, r=16, sw=3))
-            s.add(rect(a.X(1.0) + 34 + k * 100, y - 92, 52, 18, WOOD, r=6, sw=2.5))
+            s.add(rect(sx + 30 + k * 100, y - 80, 60, 80, col, r=16, sw=3))
+            s.add(rect(sx + 34 + k * 100, y - 92, 52, 18, WOOD, r=6, sw=2.5))
         # the ladder up: drawn as the door sprite; a hole in the ceiling above it
         s.add(rect(a.X(-7.6) - 140, 60, 280, 110, '#3B2A22', r=20, sw=4, line=DWOOD))
         s.add(rect(a.X(-7.6) - 120, 70, 240, 40, '#8ED8F2', r=12, sw=0, op=0.6))
@@ -201,9 +207,15 @@ def ship_down():
     def floor(s, a):
         gy = a.gy
         s.add(rect(0, gy, s.w, s.h - gy, '#D19A5E', sw=0))
+        rnd = random.Random(6)
         for k in range(7):
-            yy = gy + 10 + (k ** 1.35) * 26
-            s.add(line(0, yy, s.w, yy, shade('#D19A5E', 0.78), sw=3))
+            y0 = gy + 10 + (k ** 1.35) * 26
+            y1 = gy + 10 + ((k + 1) ** 1.35) * 26
+            s.add(line(0, y0, s.w, y0, shade('#D19A5E', 0.78), sw=3))
+            x = rnd.uniform(0, 300)
+            while x < s.w:
+                s.add(line(x, y0 + 2, x, y1 - 2, shade('#D19A5E', 0.78), sw=3))
+                x += rnd.uniform(400, 700)
         s.add(rect(0, gy - 16, s.w, 22, '#6B3F1F', sw=0))
         s.add(rect(0, gy + 4, s.w, 10, tint('#B77A45', 0.3), sw=0, op=0.8))
 
