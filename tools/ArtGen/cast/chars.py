@@ -187,9 +187,9 @@ def head(c):
         s.path("M-44,-38 Q-36,-2 0,-5 Q36,-2 44,-38 Q30,-18 0,-20 Q-30,-18 -44,-38 Z", dark(sk, 0.25), stroke=None, sw=0, op=0.3)
     if c.get("beard") and not c.get("stubble"):
         b = c["beard"]
-        s.path("M-48,-48 Q-50,6 0,10 Q50,6 48,-48 Q42,-30 30,-26 Q14,-30 0,-22 Q-14,-30 -30,-26 Q-42,-30 -48,-48 Z", b)
+        s.path("M-48,-48 Q-50,6 0,10 Q50,6 48,-48 Q42,-30 30,-22 Q16,-10 0,-12 Q-16,-10 -30,-22 Q-42,-30 -48,-48 Z", b)
         for x in (-30, -12, 12, 30):
-            s.line("M%s,-12 Q%s,-4 %s,2" % (f(x), f(x + 3), f(x)), dark(b, 0.2), 2)
+            s.line("M%s,-6 Q%s,0 %s,4" % (f(x), f(x + 3), f(x)), dark(b, 0.2), 2)
     if c.get("soot"):
         s.ell(-30, -24, 8, 5, "#5A4A50", stroke=None, sw=0, op=0.35)
     # nose and brows
@@ -200,8 +200,8 @@ def head(c):
     if c.get("glasses"):
         g = c["glasses"]
         for sx in (-1, 1):
-            s.circ(sx * 21, -52, 17, "none", stroke=g, sw=3.5)
-        s.line("M-4,-54 Q0,-58 4,-54 M-38,-56 L-48,-60 M38,-56 L48,-60", g, 3)
+            s.circ(sx * 20, -52, 17, "none", stroke=g, sw=3.5)
+        s.line("M-3,-54 Q0,-58 3,-54 M-37,-56 L-48,-60 M37,-56 L48,-60", g, 3)
     hat(s, c)
     return s
 

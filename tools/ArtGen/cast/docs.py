@@ -42,7 +42,7 @@ def characters(cast):
              ("Sit_Banshi", J["Sit_Banshi"], "shelf seat, sprite `characters/Sit_Banshi` (pivot at its top: the feet stand on it)"),
          )], ["node under the root", "position", "what"]),
          "\nPoints under `Head` (neck = 0,0): " + ", ".join("`%s` %s" % (k, u(v)) for k, v in rig.HEAD_POINTS.items()) +
-         ". Eyes, cheeks and mouth are where the face sprites go; `GlassesPos` is where glasses sit; `hat` is where a hat's "
+         ". `face` is where the origin of the `character_face` armature goes (its eye, cheek and mouth bones then land on the points listed); eyes, cheeks and mouth are where the face sprites go; `GlassesPos` is where glasses sit; `hat` is where a hat's "
          "pivot goes (a hat's pivot is at its brim centre); `top` is the top of the hair.\n",
          "\nHand grip (item held) under `LArm`/`RArm`: %s. With the arm hanging it is at root (±0.27, 0.78). "
          "Seat point when sitting: the hip line, 0.72 above the root.\n" % u(rig.HAND_GRIP),

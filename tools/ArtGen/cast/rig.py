@@ -9,15 +9,16 @@ JOINTS = {
     "RArm": (-0.27, 1.28),
     "LLeg": (0.14, 0.72),  # left hip
     "RLeg": (-0.14, 0.72),
-    "Mouth": (0.0, 1.73),
+    "Mouth": (0.0, 1.66),
     "Sit_Banshi": (0.0, 0.0),
 }
 
-HEAD_POINTS = {  # under Head
-    "eyeL": (0.21, 0.52), "eyeR": (-0.21, 0.52),
-    "cheekL": (0.33, 0.38), "cheekR": (-0.33, 0.38),
-    "mouth": (0.0, 0.33), "GlassesPos": (0.0, 0.52),
-    "hat": (0.0, 1.00), "top": (0.0, 1.12), "z": (0.48, 1.02),
+HEAD_POINTS = {  # under Head; "face" is where the character_face armature's origin goes
+    "face": (0.0, 0.44),
+    "eyeL": (0.20, 0.52), "eyeR": (-0.20, 0.52),
+    "cheekL": (0.33, 0.36), "cheekR": (-0.33, 0.36),
+    "mouth": (0.0, 0.26), "GlassesPos": (0.0, 0.52),
+    "hat": (0.0, 1.00), "top": (0.0, 1.12), "z": (0.34, 0.74),
 }
 
 HAND_GRIP = (0.0, -0.50)  # under LArm / RArm

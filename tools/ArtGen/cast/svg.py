@@ -89,10 +89,14 @@ class Sprite:
         return head + "\n" + "\n".join(self.items) + "\n</svg>\n"
 
     def save(self, name):
+        import re
         path = os.path.join(ROOT, name + ".svg")
         os.makedirs(os.path.dirname(path), exist_ok=True)
+        # clip ids carry the sprite's name, so sheets that inline several sprites stay unambiguous
+        tag = re.sub(r"[^A-Za-z0-9]", "", name.split("/", 1)[-1])
+        text = re.sub(r'(id="|url\(#)c(\d+)', lambda m: "%s%s_%s" % (m.group(1), tag, m.group(2)), self.text())
         with open(path, "w", encoding="utf-8") as fh:
-            fh.write(self.text())
+            fh.write(text)
         return path
 
 
