@@ -69,6 +69,40 @@ public class OverlapTests
         public void OnTriggerExit2D(Collider2D other) => Log.Add("exit " + other.Node.Name);
     }
 
+    sealed class Bumper : Component, ICollisionHandler2D
+    {
+        public readonly List<string> Log = new();
+        public void OnCollisionEnter2D(Collider2D other) => Log.Add("hit " + other.Node.Name);
+        public void OnCollisionExit2D(Collider2D other) => Log.Add("left " + other.Node.Name);
+    }
+
+    [Fact]
+    public void Solid_contacts_reach_collision_handlers_and_trigger_contacts_do_not()
+    {
+        var rt = new Runtime { ThrowOnError = true };
+        var part = At<CircleCollider2D>("part", -3, 0);
+        var bump = part.Node.AddComponent<Bumper>();
+        var balance = At<BoxCollider2D>("Balance", 0, 0);
+        var balanceBump = balance.Node.AddComponent<Bumper>();
+        var zone = At<BoxCollider2D>("zone", -1.5f, 0);
+        zone.IsTrigger = true;
+        var zoneLog = zone.Node.AddComponent<Recorder>();
+
+        rt.Step();
+        part.Node.LocalPosition = new Vector3(-1.5f, 0, 0);     // inside the trigger only
+        rt.Step();
+        Assert.Empty(bump.Log);
+        Assert.Equal(new[] { "enter part" }, zoneLog.Log);
+        part.Node.LocalPosition = new Vector3(-0.9f, 0, 0);     // touches the balance too
+        rt.StepFrames(2);
+        Assert.Equal(new[] { "hit Balance" }, bump.Log);
+        Assert.Equal(new[] { "hit part" }, balanceBump.Log);
+        part.Node.LocalPosition = new Vector3(-3, 0, 0);
+        rt.Step();
+        Assert.Equal(new[] { "hit Balance", "left Balance" }, bump.Log);
+        Assert.Equal(new[] { "enter part", "exit part" }, zoneLog.Log);
+    }
+
     [Fact]
     public void Trigger_callbacks_fire_once_on_enter_and_on_exit_including_when_disabled()
     {
