@@ -19,7 +19,7 @@ public static class Assets
             }
             return root = Path.Combine(AppContext.BaseDirectory, "assets");
         }
-        set => root = value;
+        set { root = value; Resources.ClearCache(); }
     }
 
     public static string PathOf(string relative) => System.IO.Path.Combine(Root, relative.Replace('/', System.IO.Path.DirectorySeparatorChar));
