@@ -15,7 +15,7 @@ using XVec2 = Microsoft.Xna.Framework.Vector2;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 
-const int Count = 2000, Warmup = 60, Measured = 300, Rounds = 3;
+const int Count = 2000, Warmup = 30, Measured = 120, Rounds = 8;
 using var game = new Bench(Count, Warmup, Measured, Rounds);
 game.Run();
 

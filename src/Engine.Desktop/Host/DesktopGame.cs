@@ -137,8 +137,7 @@ public sealed class DesktopGame : Game
         try
         {
             using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
-            GraphicsDevice.SetRenderTarget(target);
-            renderer.DrawFrame(rt, w, h, Microsoft.Xna.Framework.Color.Black);
+            renderer.DrawFrame(rt, w, h, Microsoft.Xna.Framework.Color.Black, target);
             GraphicsDevice.SetRenderTarget(null);
             var px = new byte[w * h * 4];
             target.GetData(px);

@@ -34,6 +34,7 @@ public sealed partial class DesktopRenderer : IDisposable
     public XRect CurrentViewport { get; private set; }
     public int LastDrawCalls, LastItems;
     float viewMinX, viewMaxX, viewMinY, viewMaxY;
+    RenderTarget2D drawingTo;
     int targetHeight;
 
     public DesktopRenderer(GraphicsDevice device, ArtLibrary art, FontLibrary fonts)
@@ -55,11 +56,12 @@ public sealed partial class DesktopRenderer : IDisposable
         RenderTexture.Readback = ReadBack;
     }
 
-    /// <summary>Builds the model and draws every camera. Screen cameras go to the current target (back buffer or capture).</summary>
-    public void DrawFrame(Runtime rt, int targetWidth, int targetHeight, XColor background)
+    /// <summary>Builds the model and draws every camera. Screen cameras go to <paramref name="target"/> (null: the back buffer).</summary>
+    public void DrawFrame(Runtime rt, int targetWidth, int targetHeight, XColor background, RenderTarget2D target = null)
     {
         runtime = rt;
-        var screenTargets = Device.GetRenderTargets();
+        drawingTo = target;
+        Device.SetRenderTarget(target);
         Device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
         Device.Clear(ClearOptions.Target | ClearOptions.Stencil | ClearOptions.DepthBuffer, background, 1, 0);
         var lists = RenderModel.Of(rt).Build();
@@ -73,7 +75,7 @@ public sealed partial class DesktopRenderer : IDisposable
             DrawToTexture(lists[i]);
             calls += Batch.DrawCalls;
         }
-        Device.SetRenderTargets(screenTargets);
+        Device.SetRenderTarget(target);
         for (int i = 0; i < lists.Count; i++)
         {
             var cam = lists[i].Camera;
@@ -85,6 +87,7 @@ public sealed partial class DesktopRenderer : IDisposable
         }
         LastDrawCalls = calls;
         CurrentCamera = null;
+        drawingTo = null; // Camera.Render() between frames draws with the back buffer as the screen
     }
 
     static XRect ViewportOf(Camera cam, int tw, int th)
@@ -111,12 +114,11 @@ public sealed partial class DesktopRenderer : IDisposable
     {
         var tex = list.Camera.TargetTexture;
         var target = TargetOf(tex);
-        var previous = Device.GetRenderTargets();
         Device.SetRenderTarget(target);
         Device.Viewport = new Viewport(0, 0, target.Width, target.Height);
         Device.Clear(ClearOptions.Target | ClearOptions.Stencil | ClearOptions.DepthBuffer, XColor.Transparent, 1, 0);
         DrawList(list, new XRect(0, 0, target.Width, target.Height), target.Width, target.Height, list.Camera.Aspect);
-        Device.SetRenderTargets(previous);
+        Device.SetRenderTarget(drawingTo);
         tex.MarkGpuNewer();
     }
 
