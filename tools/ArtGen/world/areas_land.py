@@ -4,7 +4,8 @@ import random
 from svglib import PAL, shade, tint, mix, n, rect, circle, ellipse, path, line, stroke_path, poly, smooth_d, blob_pts
 import props
 from area_base import Area, describe
-from areas_ship import far_sky_sea
+from areas_ship import far_sky_sea, night_sky
+from svglib import nightify
 
 WOOD, DWOOD = PAL['wood'], PAL['dwood']
 
@@ -33,10 +34,11 @@ def port():
     a = Area('PiratePort', 'the port: a harbour town with houses, a lighthouse, boats, barrels and a quay', -9.6, 26.4)
     quay = -3.0
 
-    def far(s, a):
-        far_sky_sea(s, a, horizon=0.9, seed=6, islands=False)
-        s.add(props.hills(a.X(-12), a.Y(0.9), a.X(8) - a.X(-12), 230, '#8CCB7A', seed=3, bumps=3))
-        s.add(props.hills(a.X(14), a.Y(0.9), a.X(30) - a.X(14), 160, '#9ED38A', seed=5, bumps=2))
+    def far(s, a, night=False):
+        far_sky_sea(s, a, horizon=0.9, seed=6, islands=False, night=night)
+        h = props.hills(a.X(-12), a.Y(0.9), a.X(8) - a.X(-12), 230, '#8CCB7A', seed=3, bumps=3) + \
+            props.hills(a.X(14), a.Y(0.9), a.X(30) - a.X(14), 160, '#9ED38A', seed=5, bumps=2)
+        s.add(nightify(h) if night else h)
 
     def mid(s, a):
         gy = a.Y(quay)
@@ -121,6 +123,7 @@ def port():
         s.add(props.crate(a.X(27.0), a.Y(-6.2), 1.6), props.rope_coil(a.X(25.6), a.Y(-6.5), 1.2))
 
     a.layer('far', far, 'sky, far sea and green hills')
+    night_sky(a, far, 0.9)
     a.layer('mid', mid, 'the town on its hill, the workshop with a gear sign (x 0.6 … 4.6), the harbour basin with boats, the pier, the lighthouse')
     a.layer('floor', floor, 'cobbled quay with bollards; the harbour water behind its edge')
     a.near(near, note='barrels, crate and rope')
@@ -128,6 +131,7 @@ def port():
         a.sprite('door_workshop_' + state, 220, 300, (2.6, -3.0), lambda s, o=(state == 'open'): door_panel(s, 220, 300, o, '#4A8FD9'), pivot=(0.5, 0),
                  note='the workshop door, %s' % ('"closeDoor"' if state == 'close' else '"openDoor"'),
                  door=('`Port_LinkageDoor`', '`Linkage`') if state == 'close' else None)
+    a.spot(5.5, 4.3, 'sun / moon (`sun_Tf`, sprites `areas/sky/sun`, `areas/sky/moon`)')
     a.spot(-5.5, quay, 'the sad parrot\'s perch (tall stand, about 3 units)')
     a.spot(12.0, -1.8, 'fish swimming range in the harbour: polygon x 7 … 23, y −2.8 … −0.4 (world)')
     a.spot(6.8, quay, 'barrel ghost that pops up')
@@ -228,8 +232,8 @@ def island():
     down.campath = [(-25, -12), (40, -12)]
     down.ground_pts = [(-10.6, -15.0), (25.4, -15.0)]
 
-    def far(s, a):
-        far_sky_sea(s, a, horizon=0.4, seed=9, islands=True)
+    def far(s, a, night=False):
+        far_sky_sea(s, a, horizon=0.4, seed=9, islands=True, night=night)
 
     def mid(s, a):
         gy = a.gy
@@ -321,6 +325,7 @@ def island():
         s.add(props.rock(a.X(25.0), a.Y(-19.2), 460, 280, '#4A3A46', seed=6))
 
     up.layer('far', far, 'sky, far islands and the sea')
+    night_sky(up, far, 0.4)
     up.layer('mid', mid, 'the rock hill on the left (stone-mark face at x −6, y 2.6), dunes, palms, the lagoon (x 10 … 15.5, y −1.85)')
     up.layer('floor', floor, 'the beach, with the earth below it down to the caves')
     up.near(near, left_top=1.5, left_w=5.0, note='a leaning palm, a rock')
@@ -338,6 +343,7 @@ def island():
         up.sprite('door_hole_' + state, 280, 140, (6.5, -3.7), hole, pivot=(0.5, 0.5),
                   note='the way down (`TI_ClickMoveDown`): a boarded hole with a red X; %s' % ('closed' if state == 'close' else 'open'),
                   door=('`TI_ClickMoveDown` (level change, not a scene switch)', 'lower level') if state == 'close' else None)
+    up.spot(6.0, 4.3, 'sun / moon (`sun_Tf`, sprites `areas/sky/sun`, `areas/sky/moon`)')
     up.spot(-6.0, 2.6, 'the stone-mark combination on the rock face (opens the ground)')
     up.spot(-1.5, -3.0, 'the cup wall / niche knocked down by the hammer')
     up.spot(12.8, -1.85, 'mermaid swim range `l_X` 10.2, `r_X` 15.4 on the lagoon')

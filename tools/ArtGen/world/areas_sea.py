@@ -5,7 +5,7 @@ from svglib import Svg, PAL, shade, tint, mix, n, rect, circle, ellipse, path, l
 from catalog import out, info
 import props
 from area_base import Area, describe
-from areas_ship import far_sky_sea
+from areas_ship import far_sky_sea, night_sky
 
 
 def light_rays(s, a, count=7, seed=1):
@@ -187,8 +187,8 @@ def whale_body(s, x0, y0, L, H, open_=False):
 def outside_whale():
     a = Area('OutsideWhale', 'outside the whale: a big poorly whale in the sea beside a little beach', -9.6, 18.4)
 
-    def far(s, a):
-        far_sky_sea(s, a, horizon=1.2, seed=12, islands=True)
+    def far(s, a, night=False):
+        far_sky_sea(s, a, horizon=1.2, seed=12, islands=True, night=night)
 
     def mid(s, a):
         g = s.lgrad([(0, '#3FB8C4'), (1, '#2A8FAE')])
@@ -213,6 +213,7 @@ def outside_whale():
         s.add(props.rock(a.X(19.8), a.Y(-6.4), 380, 200, '#9C8F86', seed=4))
 
     a.layer('far', far, 'sky, far islands and the open sea')
+    night_sky(a, far, 1.2)
     a.layer('mid', mid, 'near water where the whale lies, a rock at the right end')
     a.layer('floor', floor, 'the little beach in front (the play floor)')
     a.near(near, left_top=1.5, left_w=5.0, note='a palm, a rock')
@@ -234,6 +235,7 @@ def outside_whale():
     a.sprite('door_whale_mouth_open', 310, 175, (-0.42, -0.36), mouth, pivot=(0, 1), order='-5',
              note='the whale\'s open mouth laid over its head (shown once the medikit made it open); a tap goes inside',
              door=('`OW_WhaleVessel` tap', '`InsideWhale`'))
+    a.spot(-5.5, 4.2, 'sun / moon (`sun_Tf`, sprites `areas/sky/sun`, `areas/sky/moon`)')
     a.spot(4.5, 1.2, 'where the medikit is dropped (on the whale\'s head; `OW_WhaleVessel`)')
     a.spot(-4.0, -3.0, 'free beach for characters and toys')
     a.spot(12.0, -3.0, 'free beach by the rock')

@@ -1,7 +1,7 @@
 """Pirate ship: upper deck, lower deck, and the sandbag game's storeroom."""
 import math
 import random
-from svglib import PAL, shade, tint, n, rect, circle, ellipse, path, line, stroke_path, poly, smooth_d
+from svglib import PAL, shade, tint, n, rect, circle, ellipse, path, line, stroke_path, poly, smooth_d, nightify
 import props
 from area_base import Area, describe
 
@@ -9,29 +9,54 @@ WOOD, DWOOD = PAL['wood'], PAL['dwood']
 
 
 def far_sky_sea(s, a, horizon=0.6, night=False, islands=True, seed=1, gulls=True):
-    s.add(props.sky(s, s.w, a.Y(horizon) + 10))
+    """Sky, clouds, far islands and the sea. night=True draws the night sky piece instead: a dark sky with stars
+    and the same islands as silhouettes, no clouds, gulls or sea (the piece ends at the horizon)."""
+    if night:
+        g = s.lgrad([(0, '#141B40'), (1, '#3A4A86')])
+        s.add(rect(0, 0, s.w, a.Y(horizon) + 10, g, sw=0))
+    else:
+        s.add(props.sky(s, s.w, a.Y(horizon) + 10))
     rnd = random.Random(seed)
     if gulls:
         for k in range(int(s.w / 700)):
-            s.add(props.gull(rnd.uniform(100, s.w - 100), rnd.uniform(150, a.Y(horizon) - 200), rnd.uniform(0.8, 1.3)))
+            gx, gy_, gs = rnd.uniform(100, s.w - 100), rnd.uniform(150, a.Y(horizon) - 200), rnd.uniform(0.8, 1.3)
+            if not night:
+                s.add(props.gull(gx, gy_, gs))
     x = 300
     while x < s.w:
-        s.add(props.cloud(x, rnd.uniform(120, 420), rnd.uniform(0.7, 1.2), seed=int(x)))
+        cy, cs = rnd.uniform(120, 420), rnd.uniform(0.7, 1.2)
+        if not night:
+            s.add(props.cloud(x, cy, cs, seed=int(x)))
         x += rnd.uniform(700, 1100)
+    if night:
+        srnd = random.Random(seed + 100)
+        for k in range(int(s.w / 60)):
+            sx, sy = srnd.uniform(0, s.w), srnd.uniform(20, a.Y(horizon) - 60)
+            r = srnd.uniform(2, 5)
+            s.add(circle(sx, sy, r, '#FFF6C9', sw=0, op=srnd.uniform(0.5, 1.0)))
+        for k in range(int(s.w / 500)):
+            s.add(props.star(srnd.uniform(60, s.w - 60), srnd.uniform(40, a.Y(horizon) - 120), srnd.uniform(10, 18)))
     if islands:
         x = 900
         while x < s.w - 300:
-            s.add(props.island(x, a.Y(horizon) + 4, rnd.uniform(220, 340), rnd.uniform(36, 55), palms=rnd.choice((1, 2)), seed=int(x)))
+            isl = props.island(x, a.Y(horizon) + 4, rnd.uniform(220, 340), rnd.uniform(36, 55), palms=rnd.choice((1, 2)), seed=int(x))
+            s.add(nightify(isl) if night else isl)
             x += rnd.uniform(1500, 2200)
-    s.add(props.sea_band(s, 0, a.Y(horizon), s.w, s.h - a.Y(horizon), '#3FB8C4', PAL['deep'], seed=seed))
+    if not night:
+        s.add(props.sea_band(s, 0, a.Y(horizon), s.w, s.h - a.Y(horizon), '#3FB8C4', PAL['deep'], seed=seed))
+
+
+def night_sky(a, far, horizon, note='the night sky: `ChangeWeather` fades it in over `bg_far` at night'):
+    """The night piece of an outdoor area: the far layer's sky band drawn by night, from the top down to the horizon."""
+    a.piece('sky_night', a.x0, a.x1, horizon - 0.1, a.top, lambda s, v: far(s, v, night=True), layer='Background', order='-29', note=note)
 
 
 def ship_up():
     a = Area('PirateShipUp', 'upper deck of the pirate ship: masts, sails, rigging and the sea all round', -13, 19)
     rail_top, deck = -1.2, -3.0
 
-    def far(s, a):
-        far_sky_sea(s, a, horizon=0.2, seed=3)
+    def far(s, a, night=False):
+        far_sky_sea(s, a, horizon=0.2, seed=3, night=night)
 
     def mid(s, a):
         gy, ry = a.Y(deck), a.Y(rail_top)
@@ -110,6 +135,7 @@ def ship_up():
         s.add(props.barrel(a.X(19.4), a.Y(-6.2), 1.5), props.barrel(a.X(20.3), a.Y(-6.4), 1.3))
 
     a.layer('far', far, 'sky, clouds, far islands and the sea; can move slowly against the camera')
+    night_sky(a, far, 0.2)
     a.layer('mid', mid, 'masts with sails, rigging, the bulwark rail, the raised stern with the ship\'s wheel')
     a.layer('floor', floor, 'deck planks; the play floor')
     a.near(near, note='rope coil, barrels')
@@ -139,6 +165,7 @@ def ship_up():
         a.sprite('door_hatch_' + state, 300, 250, (1.0, -4.2), hatch(state == 'open'), pivot=(0.5, 0.64),
                  note='deck hatch, %s picture; collider 2.8 × 1.2 around its pivot' % ('"closeDoor"' if state == 'close' else '"openDoor"'),
                  door=('`Main_OpenDoor`', '`PirateShipDown`') if state == 'close' else None)
+    a.spot(-11.3, 4.2, 'sun / moon (`sun_Tf`, sprites `areas/sky/sun`, `areas/sky/moon`)')
     a.spot(-9.5, deck, 'treasure-map board on an easel (wide, about 3 units)')
     a.spot(4.0, 0.8, 'the two ship\'s bells hanging from the main mast (world y 0.8)')
     a.spot(15.8, deck, 'the locked shelf against the stern wall (leads to `PeiPing`)')

@@ -179,3 +179,16 @@ class Svg:
             body += '<defs>' + ''.join(self.defs) + '</defs>'
         body += '\n'.join(self.items)
         return head + '\n' + body + '\n</svg>\n'
+
+
+def nightify(items, f=0.62, night=None):
+    """The same shapes in night colours: every fill and stroke colour mixed towards night blue."""
+    import re
+    night = night or PAL['night']
+    out = []
+    for it in items if isinstance(items, list) else [items]:
+        if isinstance(it, list):
+            out += nightify(it, f, night)
+            continue
+        out.append(re.sub(r'(fill|stroke)="(#[0-9A-Fa-f]{6})"', lambda m: '%s="%s"' % (m.group(1), mix(m.group(2), night, f)), it))
+    return out
