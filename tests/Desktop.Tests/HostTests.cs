@@ -18,7 +18,8 @@ public class HostTests
     {
         Probe.Disabled = Probe.Updates = 0;
         Runtime booted = null;
-        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "30", "--lang", "en" });
+        var data = Path.Combine(Path.GetTempPath(), "pp-host-data-" + Guid.NewGuid().ToString("N"));
+        var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "30", "--lang", "en", "--data-dir", data });
         int code;
         var lang = Platform.SystemLanguage;
         string seen;
@@ -27,6 +28,7 @@ public class HostTests
             code = GameHost.Run(o, rt =>
             {
                 booted = rt;
+                Preferences.SetString("seen", "yes");
                 new Node("a").AddComponent<Probe>();
                 var p = new Node("b");
                 p.MarkPersistent();
@@ -41,6 +43,10 @@ public class HostTests
         // Both the scene's and the persistent node got their disable hook: that is where saves happen.
         Assert.Equal(2, Probe.Disabled);
         Assert.Equal("en-US", seen);
+        // --data-dir is where the preference store (and so the saved progress) is written.
+        Assert.True(File.Exists(Path.Combine(data, Preferences.FileName)));
+        Preferences.DataDirectory = null;
+        Directory.Delete(data, true);
     }
 
     [Fact]

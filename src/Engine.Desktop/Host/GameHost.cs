@@ -37,8 +37,9 @@ public static class GameHost
         if (o.CultureName != null) Platform.SystemLanguage = o.CultureName;
         if (o.DataDir != null)
         {
-            Directory.CreateDirectory(o.DataDir);
-            Environment.SetEnvironmentVariable("PIRATEPLAY_DATA", Path.GetFullPath(o.DataDir));
+            var dir = Path.GetFullPath(o.DataDir);
+            Directory.CreateDirectory(dir);
+            Preferences.DataDirectory = dir;
         }
         return o.Headless ? RunHeadless(o, boot) : RunWindow(o, boot);
     }
