@@ -99,6 +99,8 @@ public sealed class AudioSource : Component
         oneShots.Clear();
     }
 
+    protected override void Awake() => AudioSystem.Ensure(Runtime);
+
     protected override void OnEnable()
     {
         if (PlayOnEnable) Play();

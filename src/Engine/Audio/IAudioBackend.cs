@@ -7,7 +7,7 @@ namespace Engine;
 /// <item><see cref="CreateVoice"/> makes one playing instance of a clip (stopped, at its start, volume 1, not looped);
 /// null when the clip cannot be played (the source then stays silent).</item>
 /// <item><see cref="MasterVolume"/> is the listener volume multiplied into every voice.</item>
-/// <item><see cref="Update"/> is called once per frame (streaming, clean-up); it may do nothing.</item>
+/// <item><see cref="Update"/> is called once per frame by <see cref="AudioSystem"/> (streaming, clean-up); it may do nothing.</item>
 /// </list>
 /// </summary>
 public interface IAudioBackend

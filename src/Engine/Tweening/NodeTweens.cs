@@ -68,6 +68,17 @@ public static class NodeTweens
         return new PunchTween<float>(() => Signed(n.LocalRotation), a => n.LocalRotation = a, z, duration, vibrato, elasticity, ValueOps.Float).SetTarget(n);
     }
 
+    /// <summary>Shakes the local position; a z strength of 0 keeps the node in its plane.</summary>
+    public static ShakeTween TweenShakePosition(this Node n, Vector3 strength, float duration, int vibrato = 10, int? seed = null) =>
+        new ShakeTween(() => n.LocalPosition, v => n.LocalPosition = v, strength, duration, vibrato, seed).SetTarget(n);
+
+    public static ShakeTween TweenShakePosition(this Node n, float strength, float duration, int vibrato = 10, int? seed = null) =>
+        n.TweenShakePosition(new Vector3(strength, strength, 0), duration, vibrato, seed);
+
+    /// <summary>Shakes the local z rotation by up to <paramref name="z"/> degrees.</summary>
+    public static ShakeTween TweenShakeRotation(this Node n, float z, float duration, int vibrato = 10, int? seed = null) =>
+        new ShakeTween(() => new Vector3(0, 0, Signed(n.LocalRotation)), v => n.LocalRotation = v.Z, new Vector3(0, 0, z), duration, vibrato, seed).SetTarget(n);
+
     /// <summary>Kills this node's transform tweens.</summary>
     public static int KillTweens(this Node n, bool complete = false) => Tweens.Kill(n, complete);
 

@@ -11,7 +11,8 @@ public enum LoopType { Restart, Yoyo, Incremental }
 /// (no callbacks). Tweens step in creation order, so of several tweens on one property the later wins.
 /// A duration of 0 or less sets the end value on the first step and completes.
 /// Loops: a count, or -1 for endless; Restart jumps back, Yoyo plays back and forth, Incremental adds the
-/// change again every loop. The delay is waited once, before the first loop.
+/// change again every loop. The delay is waited once, before the first loop (again after a Restart or
+/// Rewind that includes it).
 /// </summary>
 public abstract class Tween
 {
@@ -177,15 +178,15 @@ public abstract class Tween
             return;
         }
         double step = dt;
-        if (!startupDone)
+        if (elapsedDelay < delay)
         {
-            if (elapsedDelay < delay)
-            {
-                elapsedDelay += dt;
-                if (elapsedDelay < delay - Eps) return;
-                step = elapsedDelay - delay;
-                elapsedDelay = delay;
-            }
+            elapsedDelay += dt;
+            if (elapsedDelay < delay - Eps) return;
+            step = elapsedDelay - delay;
+            elapsedDelay = delay;
+        }
+        if (!startupDone || !startFired)
+        {
             EnsureStarted();
             if (!active || !playing) return;
         }
@@ -252,7 +253,7 @@ public abstract class Tween
             complete = true;
             playing = false;
             onComplete?.Invoke();
-            if (autoKill && parent == null && active) Kill();
+            if (autoKill && parent == null && active && complete) Kill();   // not when OnComplete restarted it
         }
         else if (!reachEnd) complete = false;
     }

@@ -124,3 +124,54 @@ public sealed class PunchTween<T> : Tween
         setter(ops.Lerp(origin, peak, w));
     }
 }
+
+/// <summary>
+/// A shake: the value jumps around its start in random directions (scaled per axis by the strength) and
+/// settles back on the start. Half-swings as for a punch; each goes a random way, smaller than the last.
+/// <paramref name="seed"/> fixes the directions (tests); otherwise they differ per shake.
+/// </summary>
+public sealed class ShakeTween : Tween
+{
+    readonly Func<Vector3> getter;
+    readonly Action<Vector3> setter;
+    readonly Vector3 strength;
+    readonly int vibrato;
+    readonly Random random;
+    Vector3 origin;
+    Vector3[] directions;
+
+    public ShakeTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato, int? seed = null)
+    {
+        this.getter = getter;
+        this.setter = setter;
+        this.strength = strength;
+        this.duration = duration;
+        this.vibrato = Math.Max(0, vibrato);
+        random = seed is int s ? new Random(s) : new Random();
+        ease = Ease.Linear;
+    }
+
+    protected override void Startup()
+    {
+        origin = getter();
+        int halves = Math.Max(1, (int)MathF.Round(2f * vibrato * duration));
+        directions = new Vector3[halves];
+        for (int i = 0; i < halves; i++)
+        {
+            float a = (float)(random.NextDouble() * Math.PI * 2), b = (float)(random.NextDouble() * 2 - 1);
+            float r = MathF.Sqrt(1 - b * b);
+            directions[i] = new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), b) * strength;
+        }
+    }
+
+    protected override void Apply(int increments, float u)
+    {
+        if (u <= 0f || u >= 1f) { setter(origin); return; }
+        float t = EaseAt(u);
+        int halves = directions.Length;
+        float x = halves * t;
+        int k = Math.Min(halves - 1, (int)x);
+        float w = MathF.Sin(MathF.PI * (x - k)) * (1f - (float)k / halves);
+        setter(origin + directions[k] * w);
+    }
+}

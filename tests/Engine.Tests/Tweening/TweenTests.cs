@@ -187,6 +187,36 @@ public class TweenTests
     }
 
     [Fact]
+    public void RestartFromOnCompleteKeepsTheTweenAlive_RestartWaitsTheDelayAgain()
+    {
+        var b = new Box();
+        int completes = 0;
+        Tween t = null;
+        t = Tween.To(() => b.V, v => b.V = v, 1f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f)
+            .OnComplete(() => { if (++completes == 1) t.Restart(); });
+        rt.Advance(0.8f);
+        Assert.Equal(1, completes);
+        Assert.True(t.IsActive);
+        Assert.Equal(0f, b.V);                   // restarted, waiting its delay again
+        rt.Advance(0.25f);
+        Assert.InRange(b.V, 0.05f, 0.15f);
+        rt.Advance(0.5f);
+        Assert.Equal(2, completes);
+        Assert.False(t.IsActive);
+    }
+
+    [Fact]
+    public void ShakeStaysWithinStrengthAndSettles()
+    {
+        var n = new Node("n") { LocalPosition = new Vector3(1, 2, 3) };
+        float maxOff = 0;
+        n.TweenShakePosition(0.5f, 0.6f, 10, seed: 7).OnUpdate(() => maxOff = Math.Max(maxOff, Vector3.Distance(n.LocalPosition, new Vector3(1, 2, 3))));
+        rt.Advance(0.7f);
+        Assert.Equal(new Vector3(1, 2, 3), n.LocalPosition);
+        Assert.InRange(maxOff, 0.05f, 0.5f * 1.4143f);
+    }
+
+    [Fact]
     public void SpeedBasedAndRelative()
     {
         var n = new Node("n") { LocalPosition = new Vector3(1, 1, 0) };
