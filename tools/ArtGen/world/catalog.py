@@ -29,8 +29,8 @@ def out(folder, name, svg, pos='', layer='', order='', note='', at=None, view=No
         pos=pos, layer=layer, order=str(order), note=note, size=len(text)))
 
 
-def info(folder, title, *lines):
-    _info[folder] = dict(title=title, text=list(lines))
+def info(folder, title, *lines, pos_header='Goes at (world units)'):
+    _info[folder] = dict(title=title, text=list(lines), pos_header=pos_header)
 
 
 def write_readmes():
@@ -40,7 +40,7 @@ def write_readmes():
         lines += inf['text']
         if inf['text']:
             lines.append('')
-        lines += ['| Sprite | Size px | Pivot | Goes at (world units) | Layer / order | Notes |',
+        lines += ['| Sprite | Size px | Pivot | %s | Layer / order | Notes |' % inf.get('pos_header', 'Goes at (world units)'),
                   '|---|---|---|---|---|---|']
         for e in items:
             lo = ' / '.join(x for x in (e['layer'], e['order']) if x)

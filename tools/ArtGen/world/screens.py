@@ -44,7 +44,8 @@ def build_ui():
          '- Character shelf `BanShi`: the drawer frame slides (closed `start_V3`, open 223 px higher). "Open_Btn" sits at the',
          '  bottom centre while the drawer is closed; "Close_Btn" rides on the drawer\'s top edge.',
          '- Tool bar `LToolsBar`: a drawer at the left edge; "OpenClose_Btn" shows `LToolsBar_Handle_Open` (`openBtn_Spr`,',
-         '  drawer closed) or `LToolsBar_Handle_Close` (`closeBtn_Spr`, drawer open). Each tool sits on a `LToolItem_Slot`.')
+         '  drawer closed) or `LToolsBar_Handle_Close` (`closeBtn_Spr`, drawer open). Each tool sits on a `LToolItem_Slot`.',
+         pos_header='Goes at (canvas px, from the top-left)')
 
     s = Svg(150, 150)
     s.add(wood_button(s, 75, 66))
@@ -126,7 +127,8 @@ def build_loading():
          '- **compass**: `compass_base` with `compass_needle` spinning about its centre.',
          '- **parrot**: `parrot_body` with `parrot_wing` (pivot at the shoulder) flapping ±35°; `cloud_1`, `cloud_2` drift past.', '',
          '`Loading_4` … `Loading_14` are the displays of the loading armature\'s slot "nan" (data "loading_wupin"):',
-         'coin, gem, shell, key, bottle, star, anchor, crab, map, crown, compass. `panel_white` is the `LoadingPanel` fade image.')
+         'coin, gem, shell, key, bottle, star, anchor, crab, map, crown, compass. `panel_white` is the `LoadingPanel` fade image.',
+         pos_header='Goes at (world units)')
     W, H = 2000, 1400
     s = Svg(W, H)
     s.add(props.sky(s, W, 900, '#5CC3EE', '#BDEBFA'))
