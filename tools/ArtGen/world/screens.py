@@ -80,7 +80,7 @@ def build_ui():
         out(f, name, s, '(960, 1005) when the shelf is closed' if name == 'Open_Btn' else 'on the drawer, its top edge centre',
             'UI', '', note)
 
-    W, H = 190, 860
+    W, H = 190, 640
     s = Svg(W, H)
     s.add(rect(-20, 8, W + 10, H - 16, shade(PAL['wood'], 0.75), r=40, sw=0))
     s.add(rect(-20, 4, W + 6, H - 16, PAL['wood'], r=40, sw=5, line=PAL['dwood']))
@@ -88,8 +88,8 @@ def build_ui():
     s.add(rect(22, 50, 14, H - 110, '#FFFFFF', r=7, sw=0, op=0.6))
     for y in (24, H - 30):
         s.add(circle(W / 2 - 12, y, 9, PAL['gold'], sw=3, line='#C9932A'))
-    out(f, 'LToolsBar_Frame', s, 'left edge: open centre (95, 540); closed slides left by 190', 'UI', '',
-        'the tools list ("Content") fits inside x 14…158, y 40…820')
+    out(f, 'LToolsBar_Frame', s, 'left edge below the back button: open centre (95, 530); closed slides left by 190', 'UI', '',
+        'spans y 210…850, clear of the back button and the open shelf; the tools list ("Content") fits inside x 14…158, y 40…600 of the sprite')
 
     for name, dirn in (('LToolsBar_Handle_Open', 0), ('LToolsBar_Handle_Close', 180)):
         s = Svg(120, 180)
@@ -101,7 +101,7 @@ def build_ui():
         s.add(circle(58, 104, 10, PAL['gold'], sw=2.5, line='#C9932A'))
         s.add(chevron(60, 150, 26, dirn, PAL['gold']))
         s.add(chevron(60, 30, 26, dirn, PAL['gold']))
-        out(f, name, s, 'right of the bar frame, y 540', 'UI', '', 'handle "OpenClose_Btn": %s' % ('opens the tool bar' if dirn == 0 else 'closes it'))
+        out(f, name, s, 'right of the bar frame: (250, 530) open, (60, 530) closed', 'UI', '', 'handle "OpenClose_Btn": %s' % ('opens the tool bar' if dirn == 0 else 'closes it'))
 
     s = Svg(150, 150)
     s.add(circle(75, 79, 64, '#D9C59A', sw=0))
