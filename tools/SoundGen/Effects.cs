@@ -80,18 +80,18 @@ public static class Effects
             var o0 = Buf(L); for (int i = 0; i < 40; i++) MixWrap(o0, Bubble(r.Range(500, 1200), r.Range(0.2, 0.5), 0.02), r.Range(0, L));
             Mix(s, o0); return s;
         }
-        var bed = NoiseLoop(L, r, x => BP(x, 600, 1.5)); Scale(bed, 0.5);
+        var bed = NoiseLoop(L, r, x => LP(BP(x, 600, 1.5), 2000)); Scale(bed, 0.5);
         var o = Buf(L);
         for (int i = 0; i < 70; i++) MixWrap(o, Bubble(r.Range(250, 700), r.Range(0.3, 0.8), r.Range(0.02, 0.05)), r.Range(0, L));
         Mix(bed, o);
         if (whistle)
         {
-            // Steady two-tone whistle with a slow swell that repeats exactly twice per loop.
+            // Soft two-tone whistle over the bubbling, with a slow swell that repeats exactly twice per loop.
             var w = Buf(L); double ph = 0, ph2 = 0;
             for (int i = 0; i < w.Length; i++)
             {
                 double t = T(i), sw = 0.75 + 0.25 * Math.Sin(TwoPi * 2 * t / L);
-                w[i] = (float)(0.25 * sw * (Math.Sin(ph) + 0.3 * Math.Sin(ph2)));
+                w[i] = (float)(0.1 * sw * (Math.Sin(ph) + 0.3 * Math.Sin(ph2)));
                 ph += TwoPi * 1250 / Sr; ph2 += TwoPi * 1875 / Sr;
             }
             Mix(bed, w);
@@ -249,7 +249,7 @@ public static class Effects
         }),
         ["huasa"] = Loop(r =>
         {
-            double L = 2.0; var bed = NoiseLoop(L, r, x => LP(HP(x, 800), 4500)); Scale(bed, 0.5);
+            double L = 2.0; var bed = NoiseLoop(L, r, x => LP(LP(HP(x, 700), 3200), 4500)); Scale(bed, 0.5);
             var o = Buf(L); for (int i = 0; i < 50; i++) MixWrap(o, Fx.Bubble(r.Range(900, 2000), r.Range(0.15, 0.4), 0.01), r.Range(0, L));
             Mix(bed, o); return bed;
         }),

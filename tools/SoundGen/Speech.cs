@@ -67,9 +67,12 @@ public static class Speech
     public static float[] Say(Line l, string tmpDir)
     {
         string raw = Path.Combine(tmpDir, "say_raw.wav"), shaped = Path.Combine(tmpDir, "say.wav");
-        Run("espeak-ng", new[] { "-v", l.Voice, "-p", l.Pitch.ToString(), "-s", l.Speed.ToString(), "-w", raw, l.Text });
+        // Pitch up by playing faster (a clean resample, no splicing), with the speech slowed by the same factor first.
+        double factor = Math.Pow(2, l.ShiftCents / 1200.0);
+        string F(double v) => v.ToString("0.####", System.Globalization.CultureInfo.InvariantCulture);
+        Run("espeak-ng", new[] { "-v", l.Voice, "-p", l.Pitch.ToString(), "-s", ((int)Math.Round(l.Speed / factor)).ToString(), "-w", raw, l.Text });
         Run("sox", new[] { "-R", "-D", raw, "-r", Dsp.Sr.ToString(), "-c", "1", "-b", "16", "-e", "signed-integer", shaped,
-            "highpass", "90", "pitch", l.ShiftCents.ToString(), "treble", "4", "3200", "lowpass", "8000", "gain", "-n", "-3" });
+            "highpass", "90", "speed", F(factor), "treble", "2", "3000", "lowpass", "6000", "gain", "-n", "-3" });
         var x = Wav.Read(shaped, out int sr);
         if (sr != Dsp.Sr) throw new InvalidDataException("unexpected rate from sox");
         return TrimSilence(x);

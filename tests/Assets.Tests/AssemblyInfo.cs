@@ -1,0 +1,2 @@
+// Runtime.Current is shared state: run tests one at a time.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
