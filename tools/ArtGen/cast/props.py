@@ -6,6 +6,7 @@ import math
 from svg import Sprite, blob, dark, light, shade, f, star_path, capsule
 
 WOOD, DWOOD, LWOOD = "#B9783F", "#7A4A25", "#D9A066"
+PAINT_CUP, PAINT_WARD, PAINT_DRAW, PAINT_BED = "#4FB0B8", "#6C8FE0", "#E8806A", "#5B7BD8"
 RED, GOLD, TEAL, CREAM, IRON = "#E0483E", "#F5C542", "#2BA6B5", "#FFF3D6", "#6F7A8C"
 PROPS = []
 
@@ -72,17 +73,17 @@ def _(s):
         R(s, x, -92, 14, 92, DWOOD, rx=4, hl=False)
     s.rect(-100, -90, 200, 14, DWOOD, rx=3, sw=2.5)
     R(s, -130, -112, 260, 16, WOOD, rx=7)
-    s.path("M-120,-96 L120,-96 L112,-84 L-112,-84 Z", "#F4F1EA", stroke="#C9BBA6", sw=2.5)
-    s.path("M-120,-96 L120,-96 L112,-84 L-112,-84 Z", "none", stroke=RED, sw=0)
+    blob(s, "M-122,-98 L122,-98 L118,-70 Q100,-64 90,-72 L-90,-72 Q-100,-64 -118,-70 Z", "#FFFFFF", (-122, -98, 122, -66),
+         pattern="checks", pcol="#F08A80", step=12, hl=False, stroke="#C9BBA6")
 
 
 @prop("bed", 300, 150, what="cosy bed with a headboard (pair with bed_quilt)",
       notes="mattress top 0.52 (x −1.2..1.2); lying point (character root) (0.2, 0.5) turned 90° (head to the left, at x −1.0)")
 def _(s):
-    R(s, -146, -146, 30, 146, DWOOD, rx=10, hl=False)
-    s.circ(-131, -146, 12, WOOD)
-    R(s, 120, -90, 26, 90, DWOOD, rx=8, hl=False)
-    R(s, -130, -40, 264, 26, WOOD, rx=6)
+    R(s, -146, -146, 30, 146, PAINT_BED, rx=10, hl=False)
+    s.circ(-131, -146, 12, GOLD)
+    R(s, 120, -90, 26, 90, PAINT_BED, rx=8, hl=False)
+    R(s, -130, -40, 264, 26, light(PAINT_BED, 0.2), rx=6)
     R(s, -126, -62, 254, 24, "#F4F1EA", rx=10, hl=False)
     R(s, -122, -84, 58, 26, "#FFFFFF", rx=12, stroke="#C9BBA6")
 
@@ -98,12 +99,12 @@ def _(s):
       notes="lower mattress top 0.52, upper mattress top 1.72 (x −1.15..1.15); lying points (0.15, 0.5) and (0.15, 1.7), turned 90°")
 def _(s):
     for x in (-146, 122):
-        R(s, x, -296, 24, 296, DWOOD, rx=8, hl=False)
+        R(s, x, -296, 24, 296, PAINT_BED, rx=8, hl=False)
     for y in (-40, -160):
-        R(s, -124, y, 248, 22, WOOD, rx=6)
+        R(s, -124, y, 248, 22, light(PAINT_BED, 0.2), rx=6)
         R(s, -120, y - 20, 240, 22, "#F4F1EA", rx=10, hl=False)
         R(s, -116, y - 40, 50, 22, "#FFFFFF", rx=10, stroke="#C9BBA6")
-    R(s, -124, -236, 248, 14, WOOD, rx=6)
+    R(s, -124, -236, 248, 14, light(PAINT_BED, 0.2), rx=6)
     for x in (84, 112):
         s.rect(x, -238, 8, 200, LWOOD, rx=3, sw=2.5)
     for y in (-220, -190):
@@ -321,13 +322,13 @@ def cabinet_body(s, w, h, boards, col=WOOD):
     R(s, -w / 2 + 12, -h + 12, w - 24, h - 36, dark(col, 0.35), rx=6, shadow=False, hl=False)
     for y in boards:
         s.rect(-w / 2 + 12, -y - 6, w - 24, 8, LWOOD, rx=2, sw=2.5)
-    s.rect(-w / 2 - 6, -h - 8, w + 12, 14, DWOOD, rx=5, sw=2.5)
+    s.rect(-w / 2 - 6, -h - 8, w + 12, 14, dark(col, 0.25), rx=5, sw=2.5)
 
 
 @prop("cupboard", 210, 230, what="kitchen cupboard, inside with two shelf boards (doors: cupboard_door_*)",
       notes="shelf boards at 0.3 and 1.1 (x −0.85..0.85): items stand on y 0.3 and 1.1; doors: left hinge (−0.93, 0.16..2.06), right hinge (0.93, ...); door sprites pivot at their hinge middle, placed at (∓0.93, 1.11)")
 def _(s):
-    cabinet_body(s, 210, 230, [30, 110])
+    cabinet_body(s, 210, 230, [30, 110], col=PAINT_CUP)
 
 
 def door(s, w, h, col, dir, open_, panel=True):
@@ -347,7 +348,7 @@ def door(s, w, h, col, dir, open_, panel=True):
     knob(s, dir * (w - 14), 0, 6)
 
 
-for _name, _w, _h, _col in (("cupboard", 92, 190, WOOD), ("wardrobe", 100, 270, "#C98A4E")):
+for _name, _w, _h, _col in (("cupboard", 92, 190, PAINT_CUP), ("wardrobe", 100, 270, PAINT_WARD)):
     for _dir, _tag in ((1, "l"), (-1, "r")):
         for _open in (False, True):
             def _mk(w, h, col, dir, op):
@@ -365,17 +366,17 @@ for _name, _w, _h, _col in (("cupboard", 92, 190, WOOD), ("wardrobe", 100, 270, 
 @prop("drawers", 200, 170, what="chest of three drawers (drawer fronts: drawers_drawer, drawers_drawer_open)",
       notes="top surface 1.62 (x −0.9..0.9); drawer places (closed) (0, 0.32), (0, 0.8), (0, 1.28); open: pull 0.35 down-forward to y −0.12 (use drawers_drawer_open)")
 def _(s):
-    R(s, -96, -162, 192, 150, WOOD, rx=10)
+    R(s, -96, -162, 192, 150, PAINT_DRAW, rx=10)
     for x in (-86, 72):
         s.rect(x, -14, 14, 14, DWOOD, rx=3, sw=2.5)
     for y in (-32, -80, -128):
-        R(s, -84, y - 20, 168, 40, dark(WOOD, 0.45), rx=4, shadow=False, hl=False)
-    s.rect(-102, -170, 204, 14, DWOOD, rx=5, sw=2.5)
+        R(s, -84, y - 20, 168, 40, dark(PAINT_DRAW, 0.45), rx=4, shadow=False, hl=False)
+    s.rect(-102, -170, 204, 14, dark(PAINT_DRAW, 0.2), rx=5, sw=2.5)
 
 
 @prop("drawers_drawer", 176, 48, pivot="centre", what="closed drawer front with a knob", notes="")
 def _(s):
-    R(s, -84, -20, 168, 40, LWOOD, rx=6)
+    R(s, -84, -20, 168, 40, "#FFD8A8", rx=6)
     s.rect(-18, -5, 36, 10, GOLD, rx=5, sw=2.5)
 
 
@@ -383,17 +384,18 @@ def _(s):
       notes="items inside rest at (0, 0.18)")
 def _(s):
     s.path("M-84,-20 L-94,-52 L94,-52 L84,-20 Z", dark(WOOD, 0.35), sw=3)
-    s.path("M-94,-52 L94,-52 L90,-46 L-90,-46 Z", LWOOD, sw=2)
-    R(s, -84, -20, 168, 40, LWOOD, rx=6)
+    s.path("M-94,-52 L94,-52 L90,-46 L-90,-46 Z", "#FFD8A8", sw=2)
+    R(s, -84, -20, 168, 40, "#FFD8A8", rx=6)
     s.rect(-18, -5, 36, 10, GOLD, rx=5, sw=2.5)
 
 
 @prop("wardrobe", 230, 320, what="tall wardrobe, inside with a rail (doors: wardrobe_door_*)",
       notes="rail at 2.7 (x −0.9..0.9); hanger slots (hook pivots of <o>_jia) at (−0.5, 2.72), (0, 2.72), (0.5, 2.72); floor board 0.26; doors: hinges (∓1.03, 0.21..2.91), door pivots placed at (∓1.03, 1.56)")
 def _(s):
-    cabinet_body(s, 230, 320, [26], col="#C98A4E")
+    cabinet_body(s, 230, 320, [26], col=PAINT_WARD)
     s.rect(-96, -276, 192, 8, "#8E9AB0", rx=4, sw=2.5)
-    s.path("M-80,-330 Q0,-350 80,-330 Z", "#7A4A25", sw=3)
+    s.path("M-80,-330 Q0,-350 80,-330 Z", dark(PAINT_WARD, 0.25), sw=3)
+    s.path(star_path(0, -336, 6), GOLD, sw=1.5)
 
 
 @prop("rack", 230, 240, what="clothes rack on wheels",
@@ -697,7 +699,7 @@ def _(s):
 @prop("shelf_tall", 210, 260, what="open shelf with three boards",
       notes="boards at 0.2, 0.95, 1.7 (x −0.85..0.85); top 2.5")
 def _(s):
-    cabinet_body(s, 210, 250, [20, 95, 170], col=WOOD)
+    cabinet_body(s, 210, 250, [20, 95, 170], col="#E9B872")
 
 
 @prop("perch", 140, 220, what="parrot perch on a pole", notes="perch bar at 1.9 (x −0.6..0.6); parrot places (−0.3, 1.95), (0.3, 1.95)")
@@ -719,8 +721,171 @@ def _(s):
         s.ell(x, 0, 6, 3.5, "#FF8FC0", stroke=None, sw=0, op=0.6)
 
 
+# ---------------------------------------------------------------- lower deck and port gadgets
+
+CAT, CATD = "#F2A65A", "#D9823E"
+
+
+@prop("cat_cushion", 220, 50, what="round red cushion the cat lies on", notes="cat body place (0, 0.3)")
+def _(s):
+    blob(s, "M-100,-10 Q-104,-36 -70,-38 L70,-38 Q104,-36 100,-10 Q96,2 70,2 L-70,2 Q-96,2 -100,-10 Z", RED, (-104, -38, 104, 2))
+    for x in (-60, 0, 60):
+        s.circ(x, -20, 3, GOLD, sw=1.5)
+
+
+@prop("cat_body", 200, 100, what="ginger cat body curled up, head left out (heads: cat_head_sleep \"tou1\", cat_head_awake \"tou\")",
+      notes="head place (neck) (−0.62, 0.42); hat place on the sleeping head +(0, 0.62), on the awake head +(0, 0.78) from the neck")
+def _(s):
+    s.path("M70,-20 Q104,-28 96,-60 Q90,-74 80,-66 Q88,-40 64,-34 Z", CAT, sw=3)
+    blob(s, "M-70,-10 Q-78,-70 -10,-76 Q60,-80 76,-30 Q80,-4 50,-2 L-50,-2 Q-70,-2 -70,-10 Z", CAT, (-78, -80, 80, -2),
+         pattern="stripes", pcol=CATD, step=22)
+    for x in (-40, 10):
+        s.ell(x, -4, 16, 8, "#FFF3D6")
+
+
+def cat_head(s, awake):
+    for sx in (-1, 1):
+        if awake:
+            s.path("M%s,-56 L%s,-92 L%s,-64 Z" % (f(sx * 34), f(sx * 40), f(sx * 10)), CAT, sw=3)
+            s.path("M%s,-62 L%s,-82 L%s,-66 Z" % (f(sx * 30), f(sx * 34), f(sx * 16)), "#FFB3C0", stroke=None, sw=0)
+        else:
+            s.path("M%s,-44 L%s,-70 L%s,-54 Z" % (f(sx * 38), f(sx * 50), f(sx * 14)), CAT, sw=3)
+    blob(s, "M0,-76 Q46,-76 46,-36 Q46,0 0,0 Q-46,0 -46,-36 Q-46,-76 0,-76 Z" if awake else "M0,-62 Q48,-62 48,-30 Q48,0 0,0 Q-48,0 -48,-30 Q-48,-62 0,-62 Z",
+         CAT, (-48, -76, 48, 0))
+    ey = -40 if awake else -30
+    for sx in (-1, 1):
+        if awake:
+            s.ell(sx * 17, ey, 7, 9, "#3B5E2A", stroke="#2A3A20", sw=2)
+            s.circ(sx * 17 + 2, ey - 3, 2.5, "#FFFFFF", stroke=None, sw=0)
+        else:
+            s.line("M%s,%s Q%s,%s %s,%s" % (f(sx * 8), f(ey), f(sx * 17), f(ey + 6), f(sx * 26), f(ey)), "#7A3A1A", 3)
+        s.line("M%s,%s L%s,%s M%s,%s L%s,%s" % (f(sx * 30), f(ey + 14), f(sx * 54), f(ey + 10), f(sx * 30), f(ey + 18), f(sx * 54), f(ey + 20)), "#7A3A1A", 2, op=0.7)
+    s.path("M-5,%s L5,%s L0,%s Z" % (f(ey + 10), f(ey + 10), f(ey + 15)), "#FF8FA0", sw=1.5)
+    s.line("M-7,%s Q0,%s 0,%s Q0,%s 7,%s" % (f(ey + 19), f(ey + 23), f(ey + 16), f(ey + 23), f(ey + 19)), "#7A3A1A", 2)
+
+
+@prop("cat_head_sleep", 120, 90, pivot=(60, 80), what="cat head asleep (\"tou1\"); pivot at the neck", notes="")
+def _(s):
+    cat_head(s, False)
+
+
+@prop("cat_head_awake", 120, 110, pivot=(60, 100), what="cat head awake, ears up (\"tou\"); pivot at the neck", notes="")
+def _(s):
+    cat_head(s, True)
+
+
+def parrot(s, body, wing, happy):
+    s.path("M-6,30 L-14,70 L0,60 L8,70 L6,30 Z", wing, sw=2.5)
+    blob(s, "M0,-34 Q26,-34 26,0 Q26,36 0,40 Q-26,36 -26,0 Q-26,-34 0,-34 Z", body, (-26, -34, 26, 40))
+    s.ell(0, 14, 14, 18, "#FFE27A", sw=2)
+    blob(s, "M0,-66 A24,24 0 1 1 0,-18 A24,24 0 1 1 0,-66 Z", body, (-24, -66, 24, -18))
+    s.path("M14,-48 Q34,-46 28,-26 Q22,-32 14,-32 Z", "#F5C542", sw=2.5)
+    if happy:
+        s.line("M-2,-46 Q4,-52 10,-46", "#3B2440", 3)
+        s.ell(-8, -36, 5, 3, "#FF8FA0", stroke=None, sw=0, op=0.7)
+    else:
+        s.circ(4, -46, 4, "#3B2440", sw=0)
+        s.line("M-4,-56 L10,-52", "#3B2440", 2.5)
+        s.path("M6,-38 Q8,-32 6,-30 Q4,-32 6,-38 Z", "#7FD3E8", stroke="#3F9AB5", sw=1.5)
+    s.line("M-8,40 L-8,48 M8,40 L8,48", "#E08A1E", 4)
+
+
+def parrot_sprite(name, body, wing, happy, what):
+    @prop(name, 90, 150, pivot=(45, 122), what=what + "; pivot at its feet (stand it on the perch bar)", notes="")
+    def _(s):
+        items = _items_of(lambda t: parrot(t, body, wing, happy))
+        items.append('<path d="M-14,-20 Q-44,-10 -40,26 Q-26,10 -14,6 Z" fill="%s" stroke="%s" stroke-width="2.5" stroke-linejoin="round"/>' % (wing, dark(wing)))
+        s.group(items, "translate(0,-48)")  # feet on the pivot
+
+
+parrot_sprite("parrot_red_sad", RED, "#2BA6B5", False, "the port's red parrot, sad (a tear)")
+parrot_sprite("parrot_red_happy", RED, "#2BA6B5", True, "the port's red parrot, happy")
+parrot_sprite("parrot_blue_happy", "#3A8FE0", "#F5C542", True, "the friend parrot from the jungle, happy")
+
+
+@prop("parrot_wing", 60, 70, pivot=(50, 10), what="loose parrot wing for flapping; pivot at the shoulder (tint it)", notes="")
+def _(s):
+    s.path("M0,0 Q-40,10 -36,56 Q-16,30 0,22 Z", "#FFFFFF", stroke="#B9C3D6", sw=2.5)
+
+
+@prop("hintbubble_parrot", 170, 140, pivot="centre", what="thought bubble showing the missing blue parrot", notes="")
+def _(s):
+    for x, y, r in ((-70, 58, 7), (-56, 44, 11)):
+        s.circ(x, y, r, "#FFFFFF", stroke="#B9C3D6", sw=2.5)
+    blob(s, "M-40,-50 Q0,-70 40,-50 Q76,-40 66,0 Q74,40 30,44 Q0,56 -30,44 Q-70,40 -62,0 Q-76,-40 -40,-50 Z", "#FFFFFF", (-76, -66, 76, 54), stroke="#B9C3D6", shadow=False)
+    s.group(["".join(_items_of(lambda t: parrot(t, "#3A8FE0", "#F5C542", True)))], "translate(0,4) scale(0.62)")
+
+
+@prop("hintbubble_key", 150, 120, pivot="centre", what="thought bubble showing the skull key (the chest's hint)", notes="")
+def _(s):
+    blob(s, "M-40,-46 Q0,-62 40,-46 Q70,-36 62,0 Q68,36 30,40 Q0,50 -30,40 Q-66,36 -58,0 Q-70,-36 -40,-46 Z", "#FFFFFF", (-70, -60, 70, 48), stroke="#B9C3D6", shadow=False)
+    s.group(["".join(_items_of(PROP_FN["skullkey"]))], "translate(0,0) scale(0.95)")
+
+
+def _items_of(fn):
+    t = Sprite(1, 1)
+    fn(t)
+    return t.items
+
+
+@prop("barrelghost_barrel", 120, 150, what="open-topped barrel the barrel ghost hides in (ghost: ghost, drawn behind the front)",
+      notes="ghost hidden at local (0, 0.6), shown at (0, 1.55); the barrel front is this sprite, draw the ghost below it")
+def _(s):
+    s.ell(0, -128, 44, 10, "#3A2418", stroke=DWOOD, sw=3)
+    blob(s, "M-44,-128 Q-62,-66 -44,-2 L44,-2 Q62,-66 44,-128 Q0,-116 -44,-128 Z", WOOD, (-60, -130, 60, -2))
+    for y in (-110, -20):
+        s.path("M-50,%s Q0,%s 50,%s" % (y, y + 6, y), "none", stroke=IRON, sw=7)
+
+
+@prop("book_open", 180, 110, what="open book on a little stand (writing book)", notes="pen tip place (0.2, 0.62)")
+def _(s):
+    s.path("M-30,0 L-10,-30 L10,-30 L30,0 Z", DWOOD, sw=3)
+    s.path("M0,-34 Q-40,-50 -84,-40 L-80,-96 Q-40,-104 0,-88 Z", "#FFF8EC", stroke="#C9BBA6", sw=3)
+    s.path("M0,-34 Q40,-50 84,-40 L80,-96 Q40,-104 0,-88 Z", "#FFF8EC", stroke="#C9BBA6", sw=3)
+    for y in (-80, -68, -56):
+        s.line("M-70,%s Q-40,%s -10,%s" % (f(y), f(y - 6), f(y + 6)), "#9EA3B8", 2.5)
+    s.path("M-86,-38 Q-40,-48 0,-30 Q40,-48 86,-38 L84,-32 Q40,-42 0,-24 Q-40,-42 -84,-32 Z", RED, sw=2)
+
+
+@prop("quill", 40, 110, pivot=(20, 100), what="feather quill; pivot at its tip", notes="")
+def _(s):
+    s.path("M0,0 L-4,-20 Q-20,-60 6,-96 Q18,-60 4,-20 Z", "#FFFFFF", stroke="#9EA3B8", sw=2.5)
+    s.line("M0,-4 L4,-80", "#9EA3B8", 2)
+    s.path("M0,0 L-3,-10 L3,-10 Z", "#3B2440", stroke=None, sw=0)
+
+
+@prop("lantern", 70, 130, pivot=(35, 6), what="hanging ship lantern (wobbles when tapped); pivot at the hook", notes="")
+def _(s):
+    s.line("M0,0 L0,18", IRON, 4)
+    s.circ(0, 20, 6, "none", stroke=IRON, sw=3)
+    s.path("M-20,34 L20,34 L12,26 L-12,26 Z", "#4A4F5E", sw=2.5)
+    blob(s, "M-22,36 L22,36 L22,96 L-22,96 Z", "#FFE27A", (-22, 36, 22, 96), stroke="#C99A22", shadow=False)
+    s.path("M-4,86 Q-10,70 0,56 Q10,70 4,86 Z", "#FF9A2E", stroke=None, sw=0)
+    for x in (-22, 0, 22):
+        s.line("M%s,36 L%s,96" % (x, x), "#4A4F5E", 3)
+    s.path("M-26,96 L26,96 L18,110 L-18,110 Z", "#4A4F5E", sw=2.5)
+
+
+@prop("fishnet", 170, 150, pivot=(85, 8), what="fishing net hanging with floats (wobbles when tapped); pivot at the nail", notes="")
+def _(s):
+    s.circ(0, 0, 5, IRON, sw=2)
+    s.path("M0,0 Q-60,20 -70,120 Q0,140 70,120 Q60,20 0,0 Z", "none", stroke="#C9A063", sw=3)
+    d = []
+    for i in range(-5, 6):
+        d.append("M0,0 L%s,130" % (i * 13))
+    for y in (30, 55, 80, 105):
+        d.append("M%s,%s Q0,%s %s,%s" % (-y * 0.55 - 8, y, y + 8, y * 0.55 + 8, y))
+    s.line("".join(d), "#C9A063", 2, op=0.85)
+    for x, y in ((-56, 110), (-20, 126), (24, 126), (58, 108)):
+        s.circ(x, y, 8, RED if x < 0 else "#FFFFFF", stroke=dark(RED), sw=2)
+
+
+PROP_FN = {}
+
+
 def build():
     import docs
+    PROP_FN.update({p[0]: p[6] for p in PROPS})
     rows = []
     for name, w, h, pivot, what, notes, fn in PROPS:
         if pivot == "bottom":
