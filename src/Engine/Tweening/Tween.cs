@@ -79,7 +79,14 @@ public abstract class Tween
 
     public void Play() { if (active) { playing = true; backwards = false; } }
 
-    public void PlayBackwards() { if (active) { playing = true; backwards = true; } }
+    /// <summary>Plays towards the start (a completed, kept tween plays back from its end), then pauses there.</summary>
+    public void PlayBackwards()
+    {
+        if (!active || !startupDone) return;
+        complete = false;
+        playing = true;
+        backwards = true;
+    }
 
     /// <summary>Ends at once: the end value, OnComplete, then killed (when auto-killed). Endless tweens ignore it.</summary>
     public void Complete()
