@@ -45,6 +45,7 @@ public static partial class TestScene
         }
 
         BuildModelParts(rt, builtIn);
+        BuildUi(camNode, builtIn);
         if (GameHost.Window?.Renderer is { } r) RegisterDrawers(r);
     }
 
