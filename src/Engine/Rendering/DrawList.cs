@@ -70,7 +70,9 @@ public sealed class DrawList
     internal int maskCount;
     internal SortKey[] keys = new SortKey[256];
     internal int keyCount;
-    internal int[] order = new int[64];
+    internal SortEntry[] entries = new SortEntry[64];
+    int[] prevOrder = new int[64];
+    int prevCount = -1;
 
     public int Count => count;
     /// <summary>The items in draw order.</summary>
@@ -104,56 +106,93 @@ public sealed class DrawList
         item.keyDepth = path.Count + 1;
     }
 
+    // Hierarchical sort: order every item by its first key level; a run of equal keys is one sorting group or canvas,
+    // whose members are then ordered by the next level, and so on. Keys are packed exactly into two ulongs.
     internal void Sort()
     {
-        if (order.Length < count) order = new int[Math.Max(count, order.Length * 2)];
+        if (entries.Length < count) entries = new SortEntry[Math.Max(count, entries.Length * 2)];
         if (sorted.Length < items.Length) sorted = new DrawItem[items.Length];
-        for (int i = 0; i < count; i++) order[i] = i;
-        QuickSort(0, count - 1);
-        for (int i = 0; i < count; i++) sorted[i] = items[order[i]];
+        if (prevOrder.Length < count) prevOrder = new int[entries.Length];
+        // Start from last frame's order: with an unchanged scene the sort below only checks it.
+        bool reuse = prevCount == count;
+        for (int i = 0; i < count; i++) entries[i].Index = reuse ? prevOrder[i] : i;
+        SortRange(0, count, 0);
+        for (int i = 0; i < count; i++) { int k = entries[i].Index; sorted[i] = items[k]; prevOrder[i] = k; }
+        prevCount = count;
     }
 
-    int Compare(int a, int b)
+    void SortRange(int start, int end, int level)
     {
-        ref var x = ref items[a];
-        ref var y = ref items[b];
-        int n = Math.Min(x.keyDepth, y.keyDepth);
-        for (int i = 0; i < n; i++)
+        for (int i = start; i < end; i++)
         {
-            int c = keys[x.keyStart + i].CompareTo(in keys[y.keyStart + i]);
-            if (c != 0) return c;
+            ref var e = ref entries[i];
+            ref readonly var k = ref keys[items[e.Index].keyStart + level];
+            e.Hi = ((ulong)(uint)k.Layer << 32) | ((uint)k.Order ^ 0x80000000u);
+            e.Lo = ((ulong)FarFirst(k.Z) << 32) | (uint)k.Seq;
         }
-        return x.keyDepth.CompareTo(y.keyDepth);
+        if (!InsertionSort(entries, start, end - 1, 8 * (end - start) + 64)) QuickSort(entries, start, end - 1);
+        int runStart = start;
+        for (int i = start + 1; i <= end; i++)
+        {
+            if (i < end && entries[i].Hi == entries[runStart].Hi && entries[i].Lo == entries[runStart].Lo) continue;
+            if (i - runStart > 1) SortRange(runStart, i, level + 1);
+            runStart = i;
+        }
     }
 
-    void QuickSort(int lo, int hi)
+    // Larger z sorts first: ascending order of −z as an order-preserving unsigned key (−0 taken as +0).
+    static uint FarFirst(float z)
     {
-        while (hi - lo > 12)
+        uint b = BitConverter.SingleToUInt32Bits(-z + 0f);
+        return (b & 0x80000000u) != 0 ? ~b : b ^ 0x80000000u;
+    }
+
+    internal struct SortEntry { public ulong Hi, Lo; public int Index; }
+
+    static bool Less(in SortEntry a, in SortEntry b) => a.Hi != b.Hi ? a.Hi < b.Hi : a.Lo < b.Lo;
+
+    // Nearly sorted input costs O(n); gives up (false) after maxMoves element moves.
+    static bool InsertionSort(SortEntry[] a, int lo, int hi, int maxMoves)
+    {
+        for (int i = lo + 1; i <= hi; i++)
+        {
+            if (!Less(a[i], a[i - 1])) continue;
+            var v = a[i];
+            int j = i - 1;
+            while (j >= lo && Less(v, a[j])) { a[j + 1] = a[j]; j--; if (--maxMoves < 0) { a[j + 1] = v; return false; } }
+            a[j + 1] = v;
+        }
+        return true;
+    }
+
+    // Keys are unique within a range (the sequence number), so an unstable sort is enough.
+    static void QuickSort(SortEntry[] a, int lo, int hi)
+    {
+        while (hi - lo > 16)
         {
             int mid = lo + ((hi - lo) >> 1);
-            if (Compare(order[mid], order[lo]) < 0) Swap(mid, lo);
-            if (Compare(order[hi], order[lo]) < 0) Swap(hi, lo);
-            if (Compare(order[hi], order[mid]) < 0) Swap(hi, mid);
-            int pivot = order[mid];
+            if (Less(a[mid], a[lo])) (a[mid], a[lo]) = (a[lo], a[mid]);
+            if (Less(a[hi], a[lo])) (a[hi], a[lo]) = (a[lo], a[hi]);
+            if (Less(a[hi], a[mid])) (a[hi], a[mid]) = (a[mid], a[hi]);
+            var pivot = a[mid];
             int i = lo, j = hi;
             while (i <= j)
             {
-                while (Compare(order[i], pivot) < 0) i++;
-                while (Compare(order[j], pivot) > 0) j--;
-                if (i <= j) { Swap(i, j); i++; j--; }
+                while (Less(a[i], pivot)) i++;
+                while (Less(pivot, a[j])) j--;
+                if (i <= j) { (a[i], a[j]) = (a[j], a[i]); i++; j--; }
             }
-            if (j - lo < hi - i) { QuickSort(lo, j); lo = i; }
-            else { QuickSort(i, hi); hi = j; }
+            if (j - lo < hi - i) { QuickSort(a, lo, j); lo = i; }
+            else { QuickSort(a, i, hi); hi = j; }
         }
         for (int i = lo + 1; i <= hi; i++)
         {
-            int v = order[i], j = i - 1;
-            while (j >= lo && Compare(order[j], v) > 0) { order[j + 1] = order[j]; j--; }
-            order[j + 1] = v;
+            var v = a[i];
+            int j = i - 1;
+            while (j >= lo && Less(v, a[j])) { a[j + 1] = a[j]; j--; }
+            a[j + 1] = v;
         }
     }
-
-    void Swap(int a, int b) => (order[a], order[b]) = (order[b], order[a]);
 }
 
 /// <summary>One level of a draw item's sort path; unique per node visit through <see cref="Seq"/>.</summary>

@@ -75,6 +75,24 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Changed_orders_resort_between_frames()
+    {
+        var (rt, cam) = World();
+        var rs = new List<SpriteRenderer>();
+        for (int i = 0; i < 40; i++) rs.Add(Sprite("n" + i, order: i));
+        var model = RenderModel.Of(rt);
+        Assert.Equal(rs[0], model.Build(cam)[0].Renderer);
+        for (int i = 0; i < 40; i++) rs[i].SortingOrder = 40 - i;       // reversed, same count
+        var list = model.Build(cam);
+        for (int i = 0; i < 40; i++) Assert.Same(rs[39 - i], list[i].Renderer);
+        rs[5].SortingOrder = 1000;
+        rs[30].Node.Position = new Vector3(0, 0, 50);                    // farther, same order as none
+        list = model.Build(cam);
+        Assert.Same(rs[5], list[39].Renderer);
+        for (int i = 1; i < 39; i++) Assert.True(list[i - 1].SortingOrder <= list[i].SortingOrder);
+    }
+
+    [Fact]
     public void Skips_inactive_disabled_invisible_and_culled_renderers()
     {
         var (rt, cam) = World();
