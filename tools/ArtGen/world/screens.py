@@ -129,13 +129,13 @@ def build_loading():
          '`Loading_4` … `Loading_14` are the displays of the loading armature\'s slot "nan" (data "loading_wupin"):',
          'coin, gem, shell, key, bottle, star, anchor, crab, map, crown, compass. `panel_white` is the `LoadingPanel` fade image.',
          pos_header='Goes at (world units)')
-    W, H = 2000, 1400
+    W, H = 2000, 1160
     s = Svg(W, H)
     s.add(props.sky(s, W, 900, '#5CC3EE', '#BDEBFA'))
     s.add(props.sun_face(1640, 250, 90))
     s.add(props.cloud(360, 220, 1.1, seed=2), props.cloud(1100, 140, 0.8, seed=3))
     s.add(props.sea_band(s, 0, 760, W, H - 760, '#3FB8C4', PAL['deep'], seed=9))
-    out(f, 'bg', s, '(0, −0.3) from the camera', 'UI', '0', 'sky, sun, sea: covers 20 × 14 units')
+    out(f, 'bg', s, '(0, 0) from the camera', 'UI', '0', 'sky, sun, sea: covers 20 × 11.6 units')
     for name, y0, fill, amp in (('wave_back', 40, '#3FB0C0', 22), ('wave_front', 60, PAL['teal'], 26)):
         s = Svg(2400, 260)
         s.add(props.wave_strip(0, y0, 2400, amp=amp, period=240, fill=fill, depth=260 - y0 + 5))
@@ -195,9 +195,9 @@ def build_loading():
         s = Svg(int(320 * sc + 40), int(170 * sc + 30))
         s.add(props.cloud(s.w / 2, s.h / 2 - 5 * sc, sc, seed=i))
         out(f, 'cloud_%d' % i, s, 'drifting across the sky', 'UI', '1', '')
-    s = Svg(1920, 1080)
-    s.add(rect(0, 0, 1920, 1080, '#FFFFFF', sw=0))
-    out(f, 'panel_white', s, 'full screen', 'UI', '10', 'the `LoadingPanel` fade image (white; alpha by code)')
+    s = Svg(64, 64)
+    s.add(rect(0, 0, 64, 64, '#FFFFFF', sw=0))
+    out(f, 'panel_white', s, 'full screen (scale 30 × 17 covers it)', 'UI', '10', 'the `LoadingPanel` fade image: plain white, stretched; alpha by code')
     for k, (nm, fn) in enumerate(items.LOADING_ITEMS):
         s = Svg(140, 140)
         s.add(fn(70, 56))
