@@ -15,7 +15,7 @@ LAYER_ORDER = {'far': ('Background', -30), 'mid': ('Background', -20), 'floor': 
 
 
 class _View:
-    """World-to-pixel mapping for a piece whose top-left is world (x0, top)."""
+    """World-to-pixel mapping for a piece whose top-left is world (x0, top); also stands in for the area."""
 
     def __init__(self, x0, top, area):
         self.x0, self.top, self.area = x0, top, area
@@ -73,6 +73,23 @@ class Area:
         ytop = self.top if top is None else top + self.yoff
         out(self.folder, nm, s, at=((self.x0 + self.x1) / 2, (ytop + self.bottom) / 2), layer=lay, order=str(order), note=note, view=self.view)
         return nm
+
+    def wide_layer(self, kind, draw, pad, parts=2, note=''):
+        """A layer with `pad` extra units at both ends (for one that moves against the camera), cut into `parts`
+        side-by-side sprites `bg_<kind>_1` … so no single texture gets too wide."""
+        v = _View(self.x0 - pad, self.top, self)
+        W = self.W + pad * 200
+        full = Svg(W, self.H)
+        full.w, full.h = W, self.H
+        draw(full, v)
+        lay, order = LAYER_ORDER[kind]
+        pw = W / parts
+        for i in range(parts):
+            s = Svg(pw, self.H, vx=i * pw)
+            s.defs, s.items = full.defs, full.items
+            cx = self.x0 - pad + (i + 0.5) * pw / 100
+            out(self.folder, '%sbg_%s_%d' % (self.prefix, kind, i + 1), s, at=(cx, (self.top + self.bottom) / 2), layer=lay, order=str(order),
+                note=note + ' (part %d of %d)' % (i + 1, parts), view=self.view)
 
     @property
     def view(self):
@@ -135,8 +152,9 @@ def describe(areas, extra=()):
     for a in areas:
         lines += a.text()
     lines += list(extra)
-    lines += ['Depth: `bg_far` Background −30 (sky/sea or far wall; may move against the camera), `bg_mid` Background −20,',
+    lines += ['Depth: `bg_far` Background −30 (sky/sea or far wall), `bg_mid` Background −20,',
               '`bg_floor` Background −10 (the play floor), doors Default −5 (below items, which lie at 0),',
               '`near_left` / `near_right` (and `near_top`) Foreground 10: props in front of everything at the area\'s ends, sparse so',
-              'nothing a child needs is hidden.']
+              'nothing a child needs is hidden. Layers reach 1.5 units past "Left"/"Right"; only the jungle\'s far layer',
+              '(4 units) has room to move against the camera (`MoveBg` / `Jungle_BgMove`, 0.2 × the camera travel).']
     info(a0.folder, a0.scene, *lines)

@@ -211,7 +211,8 @@ def jungle():
         for x in range(0, int(s.w), 900):
             s.add(props.big_leaf(x + 300, -30, 240, 70, '#3E9444'), props.big_leaf(x + 340, -30, 200, 110, PAL['dgreen']))
 
-    a.layer('far', far, 'pale green sky, far hills and misty trees; `Jungle_BgMove` moves it against the camera')
+    a.wide_layer('far', far, pad=4.0, parts=2,
+                 note='pale green sky, far hills and misty trees; 4 units wider at each end so `Jungle_BgMove` (0.2 × the camera travel) never shows its edge')
     a.layer('mid', mid, 'big trunks, the canopy band along the top, hanging vines, ferns behind the path')
     a.layer('floor', floor, 'grass edge and the earth path')
     a.near(near, left_top=-3.0, right_top=-3.0, note='big leaves')

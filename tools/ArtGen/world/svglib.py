@@ -134,10 +134,10 @@ def blob(cx, cy, rx, ry, fill, wob=0.12, k=9, seed=1, sw=3, line=None, op=None):
 class Svg:
     """One sprite file. pivot = (x, y) 0..1 from bottom-left, or None for centre."""
 
-    def __init__(self, w, h, pivot=None, vy=0):
+    def __init__(self, w, h, pivot=None, vy=0, vx=0):
         """vy shifts the view down: the file shows drawing y vy … vy + h (lets a layer be cropped without
         changing the code that draws it)."""
-        self.w, self.h, self.pivot, self.vy = int(round(w)), int(round(h)), pivot, int(round(vy))
+        self.w, self.h, self.pivot, self.vy, self.vx = int(round(w)), int(round(h)), pivot, int(round(vy)), int(round(vx))
         self.defs, self.items, self._gid = [], [], 0
 
     def add(self, *items):
@@ -172,8 +172,8 @@ class Svg:
         if self.pivot is not None:
             pv = ' data-pivot="%s %s"' % (('%.3f' % self.pivot[0]).rstrip('0').rstrip('.') or '0',
                                           ('%.3f' % self.pivot[1]).rstrip('0').rstrip('.') or '0')
-        head = '<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="0 %d %d %d"%s>' % (
-            self.w, self.h, self.vy, self.w, self.h, pv)
+        head = '<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="%d %d %d %d"%s>' % (
+            self.w, self.h, self.vx, self.vy, self.w, self.h, pv)
         body = ''
         if self.defs:
             body += '<defs>' + ''.join(self.defs) + '</defs>'
