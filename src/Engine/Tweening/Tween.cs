@@ -71,7 +71,7 @@ public abstract class Tween
 
     bool Infinite => loops < 0;
     double FullDuration => Infinite ? double.PositiveInfinity : (double)duration * loops;
-    double Total => (double)completedLoops * duration + position;
+    double Total => Math.Min((double)completedLoops * duration + position, FullDuration);
 
     // ---------------------------------------------------------------- control
 

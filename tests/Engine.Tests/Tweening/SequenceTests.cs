@@ -127,4 +127,42 @@ public class SequenceTests
         Assert.InRange(n.LocalPosition.X, 1.1f, 2.9f);
         Assert.Equal(2, calls);
     }
+
+    [Fact]
+    public void PausedEndlessBounceRestartsOnSelectAndRewindsToRest()
+    {
+        var bag = new Node("bag") { LocalPosition = new Vector3(0, 1, 0) };
+        var bounce = new Sequence()
+            .Append(bag.TweenMoveLocalY(1.5f, 0.3f))
+            .Append(bag.TweenMoveLocalY(1f, 0.8f).SetEase(Ease.OutBounce))
+            .AppendInterval(0.5f);
+        bounce.SetLoops(-1).Paused();
+        rt.Advance(1f);
+        Assert.Equal(1f, bag.LocalPosition.Y);
+        bounce.Restart();
+        rt.Advance(1.6f * 2 + 0.2f);                       // third round, rising
+        Assert.InRange(bag.LocalPosition.Y, 1.2f, 1.45f);
+        bounce.Rewind();
+        Assert.Equal(1f, bag.LocalPosition.Y);
+        rt.Advance(0.5f);
+        Assert.Equal(1f, bag.LocalPosition.Y);
+        Assert.True(bounce.IsActive);
+    }
+
+    [Fact]
+    public void PlayBackwardsRunsAKeptSequenceBackToItsStart()
+    {
+        var n = new Node("n");
+        var seq = new Sequence().Append(n.TweenMoveLocalX(1f, 0.5f).SetEase(Ease.Linear)).Append(n.TweenMoveLocalY(1f, 0.5f).SetEase(Ease.Linear));
+        seq.SetAutoKill(false);
+        rt.Advance(1.1f);
+        Assert.Equal(new Vector3(1, 1, 0), n.LocalPosition);
+        seq.PlayBackwards();
+        rt.Advance(0.75f);
+        Assert.Equal(0f, n.LocalPosition.Y);
+        Assert.InRange(n.LocalPosition.X, 0.45f, 0.55f);
+        rt.Advance(0.5f);
+        Assert.Equal(Vector3.Zero, n.LocalPosition);
+        Assert.False(seq.IsPlaying);
+    }
 }
