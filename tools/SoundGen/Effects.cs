@@ -132,7 +132,8 @@ public static class Effects
         ["compoundFood"] = One(r => Mixed(1.5, (Bubbles(0.5, 14, r, 400, 1000, 0.6), 0, 1), (Fx.Arp(0.08, (f, v) => Inst.Glock(f, 0.5, 0.8), 72, 76, 79, 84), 0.35, 1))),
         ["inShaoKao"] = Loop(r =>
         {
-            double L = 3.0; var s = NoiseLoop(L, r, x => LP(HP(x, 1500), 5000)); Scale(s, 0.25);
+            double L = 3.0; var s = NoiseLoop(L, r, x => LP(LP(HP(x, 900), 3000), 4000)); Scale(s, 0.3);
+            var pan = NoiseLoop(L, r, x => LP(LP(x, 300), 400)); Mix(s, pan, 0, 0.8);
             Crackles(s, 110, r, 0.5, true); return s;
         }),
 
@@ -226,8 +227,8 @@ public static class Effects
         ["collectLtool"] = One(r => Reverb(Mixed(1.4, (Swish(0.3, 800, 2500, r, 0.4), 0, 1), (Fx.Arp(0.08, (f, v) => Inst.Glock(f, 0.5, 1.0), 72, 76, 79, 84), 0.15, 1)), 0.2)),
         ["BalanceUp"] = One(r => Fx.SlideWhistle(380, 760, 0.6, 0.8)),
         ["BalanceDown"] = One(r => Fx.SlideWhistle(760, 380, 0.6, 0.8)),
-        ["clickCoin1"] = One(r => Mixed(0.7, (Clink(2100, 0.8, 0.12), 0, 1), (Clink(2600, 0.4, 0.1), 0.07, 1))),
-        ["clickCoin2"] = One(r => Mixed(0.8, (Clink(1800, 0.8, 0.14), 0, 1), (Clink(2300, 0.5, 0.1), 0.06, 1), (Clink(2000, 0.3, 0.1), 0.13, 1))),
+        ["clickCoin1"] = One(r => Mixed(0.7, (Clink(1500, 0.8, 0.12), 0, 1), (Clink(1850, 0.4, 0.1), 0.07, 1))),
+        ["clickCoin2"] = One(r => Mixed(0.8, (Clink(1300, 0.8, 0.14), 0, 1), (Clink(1650, 0.5, 0.1), 0.06, 1), (Clink(1450, 0.3, 0.1), 0.13, 1))),
         ["TreePlant_Open"] = One(r => Mixed(1.2, (Swish(0.6, 600, 1800, r, 0.5, 1), 0, 1), (Fx.SlideWhistle(300, 600, 0.5, 0.3), 0.05, 1), (Mar(79, 0.5), 0.55, 1))),
         ["TreePlant_Close"] = One(r => Mixed(1.2, (Swish(0.6, 1800, 600, r, 0.5, 1), 0, 1), (Fx.SlideWhistle(600, 300, 0.5, 0.3), 0.05, 1), (Mar(67, 0.5), 0.55, 1))),
         ["Floater"] = One(r => Mixed(1.2, (Bubbles(0.4, 8, r, 400, 900, 0.6), 0, 1), (Fx.SlideWhistle(300, 520, 0.8, 0.35), 0.1, 1))),
@@ -263,7 +264,7 @@ public static class Effects
         }),
         ["PenShui"] = One(r =>
         {
-            double d = 1.6; var n = Noise(d, r, t => Win(t, 0.15, d, 0.7)); SweepBP(n, t => 600 + 900 * Math.Sin(Math.PI * t / d), 1.0); Scale(n, 1.8);
+            double d = 1.6; var n = Noise(d, r, t => Win(t, 0.15, d, 0.7)); SweepBP(n, t => 500 + 700 * Math.Sin(Math.PI * t / d), 1.0); LP(n, 3000); Scale(n, 1.8);
             Mix(n, Bubbles(1.0, 14, r, 600, 1400, 0.3), 0.6); return n;
         }),
         ["yuxian"] = One(r => Mixed(1.4, (Swish(0.3, 900, 2200, r, 0.5, 2), 0, 1), (Fx.Ratchet(0.6, _ => 28, r, 2400, 0.5), 0.2, 1), (Splash(0.2, r, 0.5), 0.85, 1))),
@@ -284,7 +285,7 @@ public static class Effects
             var hiss = NoiseLoop(L, r, x => BP(x, 2500, 0.8)); Mix(bed, hiss, 0, 0.08);
             Crackles(bed, 60, r, 0.6, true); return bed;
         }),
-        ["closeFire"] = One(r => { var n = Noise(1.0, r, t => AD(t, 0.05, 0.3)); SweepBP(n, t => 3000 - 2000 * t, 1.2); Mix(n, Thump(100, r, 0.4), 0); return Scale(n, 1.3); }),
+        ["closeFire"] = One(r => { var n = Noise(1.0, r, t => AD(t, 0.05, 0.3)); SweepBP(n, t => 1800 - 1200 * t, 1.2); LP(n, 3000); Mix(n, Thump(100, r, 0.4), 0); return Scale(n, 1.3); }),
         ["CFaddfire"] = One(r => { var n = Noise(1.0, r, t => Win(t, 0.12, 1.0, 0.6)); SweepLP(n, t => 300 + 1500 * Math.Sin(Math.PI * t), 0.9); Scale(n, 2.5); Crackles(n, 12, r, 0.5, false); return n; }),
 
         // Kettles.
