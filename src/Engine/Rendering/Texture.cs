@@ -33,6 +33,19 @@ public abstract class Texture
     public byte[] EncodeToPNG() { EnsureCpu(); return Png.Encode(Width, Height, pixels, flipRows: true); }
 
     public void Apply() => Version++;
+
+    /// <summary>Set by the backend: frees the GPU copy of a released texture.</summary>
+    public static Action<Texture> ReleaseHook;
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Frees the GPU copy (the CPU texels stay readable). Safe to call twice.</summary>
+    public void Release()
+    {
+        if (IsReleased) return;
+        IsReleased = true;
+        ReleaseHook?.Invoke(this);
+        BackendData = null;
+    }
 }
 
 /// <summary>A texture made or painted by code (photos, the easel) or decoded from PNG bytes.</summary>

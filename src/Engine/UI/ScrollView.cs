@@ -11,6 +11,7 @@ public enum ScrollMovement { Unrestricted, Clamped }
 /// to the enabled axes. Inertia is off unless <see cref="Inertia"/> is set (then the speed decays by
 /// <see cref="DecelerationRate"/> per second). <see cref="onValueChanged"/> carries the normalized position
 /// (0 = left / bottom, 1 = right / top) whenever the content moves. Disabling the component stops scrolling.
+/// After the content changes size, the next LateUpdate pulls it back inside the clamp.
 /// </summary>
 public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -71,7 +72,11 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     protected internal override void LateUpdate()
     {
-        if (dragging || !Inertia || Content == null) return;
+        if (Content == null) return;
+        // Content resized (rows added or removed): pull it back inside the clamp.
+        if (!dragging && Movement == ScrollMovement.Clamped && ClampOffset(Vector2.Zero) is var off && off != Vector2.Zero)
+            MoveTo(Content.AnchoredPosition + off);
+        if (dragging || !Inertia) return;
         float dt = Runtime.Time.UnscaledDeltaTime;
         if (velocity.LengthSquared() < 1f) { velocity = default; return; }
         velocity *= MathF.Pow(DecelerationRate, dt);
@@ -126,7 +131,6 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     {
         Bounds(out var cMin, out var cMax, out var vMin, out var vMax);
         cMin += delta; cMax += delta;
-        var s = Content.Node.LocalScale;
         Vector2 off = default;
         if (Horizontal)
         {

@@ -174,6 +174,21 @@ public class RaycastAndEventsTests
     }
 
     [Fact]
+    public void Shrinking_content_is_pulled_back_inside_the_view()
+    {
+        var (rt, cam, canvas) = Scene();
+        var (sv, content) = Row(canvas, 3000);
+        sv.NormalizedPosition = new Vector2(1, 0);
+        Assert.Equal(-2000, content.AnchoredPosition.X, 2);
+        content.SizeDelta = new Vector2(1500, 200);      // a character left the row
+        rt.Step();
+        Assert.Equal(-500, content.AnchoredPosition.X, 2);
+        content.SizeDelta = new Vector2(600, 200);
+        rt.Step();
+        Assert.Equal(0, content.AnchoredPosition.X, 2);
+    }
+
+    [Fact]
     public void Content_smaller_than_the_view_stays_put()
     {
         var (rt, cam, canvas) = Scene();
