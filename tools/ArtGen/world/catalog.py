@@ -74,7 +74,7 @@ def preview(group, x0, x1, y0, y1, zoom=0.25, extra=(), show_open=False):
     parts = ['<svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" width="%d" height="%d">' % (W, H),
              '<rect width="100%" height="100%" fill="#d0c8d8"/>']
     for folder, name, w, h, pv, x, y, order in items:
-        if name.endswith('_open') and not show_open:
+        if (name.endswith('_open') and not show_open) or (name.endswith('_night') and not show_open):
             continue
         px = ((x - x0) * 100 - pv[0] * w) * zoom
         py = ((y1 - y) * 100 - (1 - pv[1]) * h) * zoom
