@@ -35,7 +35,7 @@ def knob(s, x, y, r=6, col=GOLD):
 # ---------------------------------------------------------------- seats and beds
 
 @prop("chair", 110, 154, what="wooden chair with a red cushion",
-      notes="seat top 0.62 (x −0.42..0.42); character root when seated: (0, −0.02)")
+      notes="cushion top 0.76 (x −0.42..0.42); character root when seated: (0, 0.0) (hip just under the cushion top, legs in front)")
 def _(s):
     R(s, -40, -150, 80, 20, WOOD, rx=8)
     for x in (-38, 28):
@@ -49,7 +49,7 @@ def _(s):
 
 
 @prop("bench", 230, 100, what="long wooden bench for two",
-      notes="seat top 0.56 (x −1.05..1.05); seat points x −0.5 and 0.5; seated character root y −0.08")
+      notes="seat top 0.62 (x −1.05..1.05); seat points x −0.5 and 0.5; seated character root y −0.08")
 def _(s):
     for x in (-92, 80):
         R(s, x, -50, 14, 50, DWOOD, rx=4, hl=False)
@@ -59,7 +59,7 @@ def _(s):
     grain(s, 20, 90, -54)
 
 
-@prop("stool", 84, 72, what="round three-legged stool", notes="seat top 0.66; seated character root y 0.02")
+@prop("stool", 84, 72, what="round three-legged stool", notes="seat top 0.70; seated character root y 0.0")
 def _(s):
     for x, r in ((-26, 8), (18, -8), (-4, 0)):
         s.path("M%s,-56 L%s,0 L%s,0 L%s,-56 Z" % (f(x), f(x - r * 0.4), f(x + 8 - r * 0.4), f(x + 8)), DWOOD, sw=2.5)
@@ -67,7 +67,7 @@ def _(s):
     s.ell(0, -64, 36, 6, LWOOD, sw=2)
 
 
-@prop("table", 270, 130, what="dining table", notes="top surface 1.0 (x −1.2..1.2); place points x −0.8, −0.4, 0, 0.4, 0.8 at y 1.0")
+@prop("table", 270, 130, what="dining table", notes="top surface 1.12 (x −1.2..1.2); place points x −0.8, −0.4, 0, 0.4, 0.8 at y 1.12 (a cup centre 0.3 higher)")
 def _(s):
     for x in (-110, 96):
         R(s, x, -92, 14, 92, DWOOD, rx=4, hl=False)
@@ -78,7 +78,7 @@ def _(s):
 
 
 @prop("bed", 300, 150, what="cosy bed with a headboard (pair with bed_quilt)",
-      notes="mattress top 0.52 (x −1.2..1.2); lying point (character root) (0.2, 0.5) turned 90° (head to the left, at x −1.0)")
+      notes="mattress top 0.62 (x −1.2..1.2), pillow top 0.84; lying point (character root) (1.25, 0.9) turned +90° (head on the pillow at x −0.7); quilt place (1.22, 1.15)")
 def _(s):
     R(s, -146, -146, 30, 146, PAINT_BED, rx=10, hl=False)
     s.circ(-131, -146, 12, GOLD)
@@ -88,15 +88,15 @@ def _(s):
     R(s, -122, -84, 58, 26, "#FFFFFF", rx=12, stroke="#C9BBA6")
 
 
-@prop("bed_quilt", 200, 60, pivot=(190, 10), what="patchwork quilt for bed; pivot at its right top corner (scale it down to fold it open)",
-      notes="place at bed (1.22, 0.62)")
+@prop("bed_quilt", 200, 90, pivot=(190, 10), what="patchwork quilt for bed; pivot at its right top corner (scale it down to fold it open)",
+      notes="place at bed (1.22, 1.15): it covers a lying character from the chest down")
 def _(s):
-    R(s, -188, -8, 190, 52, "#5B7BD8", rx=12, pattern="checks", pcol="#7E9AE8", step=16)
+    R(s, -188, -8, 190, 84, "#F5C542", rx=12, pattern="checks", pcol="#FFE27A", step=16)
     s.rect(-188, -8, 190, 10, "#FFF3D6", rx=5, sw=2.5)
 
 
 @prop("bunk", 300, 300, what="two-tier bunk bed with a ladder",
-      notes="lower mattress top 0.52, upper mattress top 1.72 (x −1.15..1.15); lying points (0.15, 0.5) and (0.15, 1.7), turned 90°")
+      notes="lower mattress top 0.60, upper 1.80 (x −1.15..1.15); lying points (character root) (1.2, 0.88) and (1.2, 2.08), turned +90° (heads on the pillows at the left)")
 def _(s):
     for x in (-146, 122):
         R(s, x, -296, 24, 296, PAINT_BED, rx=8, hl=False)
@@ -112,7 +112,7 @@ def _(s):
 
 
 @prop("hammock", 320, 150, pivot=(160, 140), what="striped hammock hanging from two hooks",
-      notes="hook points (−1.5, 1.3) and (1.5, 1.3); lying point (character root) (0.2, 0.35) turned 90°")
+      notes="hook points (−1.5, 1.3) and (1.5, 1.3); lying point (character root) (1.1, 0.6) turned +90°")
 def _(s):
     s.line("M-150,-130 L-110,-70 M150,-130 L110,-70 M-150,-130 L-100,-54 M150,-130 L100,-54", "#C9A063", 3)
     blob(s, "M-118,-76 Q0,20 118,-76 Q112,-40 90,-26 Q0,24 -90,-26 Q-112,-40 -118,-76 Z", CREAM, (-118, -76, 118, 10),
@@ -124,7 +124,7 @@ def _(s):
 # ---------------------------------------------------------------- kitchen
 
 @prop("stove", 190, 180, what="iron ship's stove with an oven window",
-      notes="hob top 1.12 (x −0.8..0.8); pot place (0.35, 1.12); kettle place (−0.45, 1.12)")
+      notes="hob top 1.12 (x −0.9..0.9); soup pot place (0.42, 1.12); kettle (centre) place (−0.6, 1.48)")
 def _(s):
     for x in (-78, 64):
         s.rect(x, -16, 14, 16, "#4A4F5E", rx=3, sw=2.5)
@@ -140,7 +140,7 @@ def _(s):
 
 
 @prop("souppot", 150, 104, what="big soup pot with two handles (lid: souppot_lid, soup: souppot_soup)",
-      notes="rim 0.92; lid pivot place (0, 0.92), lid opens 0.3 up; soup surface at (0, 0.86); spout-free, the ladle dips at (0, 0.8)")
+      notes="rim 0.92; lid pivot place (0, 0.92), opens 0.3 up; soup surface (souppot_soup) at (0, 0.86); the ladle dips at (0, 0.8)")
 def _(s):
     for sx in (-1, 1):
         s.path("M%s,-76 Q%s,-80 %s,-66 Q%s,-58 %s,-60" % (f(sx * 58), f(sx * 74), f(sx * 72), f(sx * 68), f(sx * 58)), "none", stroke="#5E6A80", sw=6)
@@ -259,7 +259,7 @@ def _(s):
 
 
 @prop("coffeemachine", 150, 210, what="coffee machine (button: coffeemachine_btn; running coffee: coffeemachine_stream)",
-      notes="cup place (0, 0.32): a cup's centre; spout (0, 1.05); button place (0.45, 1.45); stream place (0, 1.02)")
+      notes="cup place (a cup's centre) (0, 0.66); spout (0, 1.0); button place (0.45, 1.45); stream place (0, 1.0), it reaches 0.34")
 def _(s):
     R(s, -70, -24, 140, 24, "#4A4F5E", rx=6, hl=False)
     R(s, -66, -206, 132, 90, RED, rx=14)
@@ -284,7 +284,7 @@ def _(s):
 
 
 @prop("waterbarrel", 140, 170, what="water barrel on a stand (tap: waterbarrel_tap / waterbarrel_tap_open)",
-      notes="tap place (0.42, 0.62) (pivot of the tap sprites); water falls from (0.62, 0.44); a cup under it at (0.62, 0.2)")
+      notes="tap place (0.52, 0.9) (pivot of the tap sprites); water falls at x 0.7 from 0.66 down to 0.26; a cup (centre) under it at (0.7, 0.35)")
 def _(s):
     R(s, -56, -40, 112, 40, DWOOD, rx=6, hl=False)
     blob(s, "M-48,-160 Q-62,-100 -48,-40 L48,-40 Q62,-100 48,-160 Z", WOOD, (-60, -160, 60, -40))
@@ -326,7 +326,7 @@ def cabinet_body(s, w, h, boards, col=WOOD):
 
 
 @prop("cupboard", 210, 230, what="kitchen cupboard, inside with two shelf boards (doors: cupboard_door_*)",
-      notes="shelf boards at 0.3 and 1.1 (x −0.85..0.85): items stand on y 0.3 and 1.1; doors: left hinge (−0.93, 0.16..2.06), right hinge (0.93, ...); door sprites pivot at their hinge middle, placed at (∓0.93, 1.11)")
+      notes="shelf boards: items stand on y 0.36 and 1.16 (x −0.85..0.85), inside top 2.18; doors: left hinge (−0.93, 0.16..2.06), right hinge (0.93, ...); door sprites pivot at their hinge middle, placed at (∓0.93, 1.11)")
 def _(s):
     cabinet_body(s, 210, 230, [30, 110], col=PAINT_CUP)
 
@@ -364,7 +364,7 @@ for _name, _w, _h, _col in (("cupboard", 92, 190, PAINT_CUP), ("wardrobe", 100, 
 
 
 @prop("drawers", 200, 170, what="chest of three drawers (drawer fronts: drawers_drawer, drawers_drawer_open)",
-      notes="top surface 1.62 (x −0.9..0.9); drawer places (closed) (0, 0.32), (0, 0.8), (0, 1.28); open: pull 0.35 down-forward to y −0.12 (use drawers_drawer_open)")
+      notes="top surface 1.70 (x −0.9..0.9); drawer front places (closed) (0, 0.32), (0, 0.8), (0, 1.28); open: show drawers_drawer_open 0.13 lower (e.g. (0, 0.45) for the bottom one)")
 def _(s):
     R(s, -96, -162, 192, 150, PAINT_DRAW, rx=10)
     for x in (-86, 72):
@@ -390,7 +390,7 @@ def _(s):
 
 
 @prop("wardrobe", 230, 320, what="tall wardrobe, inside with a rail (doors: wardrobe_door_*)",
-      notes="rail at 2.7 (x −0.9..0.9); hanger slots (hook pivots of <o>_jia) at (−0.5, 2.72), (0, 2.72), (0.5, 2.72); floor board 0.26; doors: hinges (∓1.03, 0.21..2.91), door pivots placed at (∓1.03, 1.56)")
+      notes="rail top 2.76 (x −0.9..0.9); hanger slots (hook pivots of <o>_jia) at (−0.5, 2.78), (0, 2.78), (0.5, 2.78); floor board 0.32; doors: hinges (∓1.03, 0.21..2.91), door pivots placed at (∓1.03, 1.56)")
 def _(s):
     cabinet_body(s, 230, 320, [26], col=PAINT_WARD)
     s.rect(-96, -276, 192, 8, "#8E9AB0", rx=4, sw=2.5)
@@ -399,7 +399,7 @@ def _(s):
 
 
 @prop("rack", 230, 240, what="clothes rack on wheels",
-      notes="rail at 2.1 (x −1.0..1.0); hanger hook places (−0.6, 2.12), (0, 2.12), (0.6, 2.12); a dragged outfit (rig) hangs best with its root at (x, 0.2)")
+      notes="rail top 2.20 (x −1.0..1.0); hanger hook places (−0.6, 2.22), (0, 2.22), (0.6, 2.22); an outfit shown on part sprites (rig nodes) hangs with its rig root at (x, 0.72), collar under the rail")
 def _(s):
     for x in (-100, 100):
         s.rect(x - 6, -214, 12, 200, "#8E9AB0", rx=5, sw=2.5)
@@ -555,7 +555,7 @@ def _(s):
 
 # ---------------------------------------------------------------- bins, crates, barrels
 
-@prop("bin", 104, 116, what="round bin (lid: bin_lid)", notes="lid place (0, 0.98), the lid opens 0.3 up; swallow point (0, 0.7)")
+@prop("bin", 104, 116, what="round bin (lid: bin_lid)", notes="lid place (0, 0.96), the lid opens 0.3 up; swallow point (first child) (0, 0.7)")
 def _(s):
     blob(s, "M-44,-96 L44,-96 L38,-6 Q36,0 30,0 L-30,0 Q-36,0 -38,-6 Z", "#5DB85A", (-44, -96, 44, 0))
     for x in (-20, 0, 20):
