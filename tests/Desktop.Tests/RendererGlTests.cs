@@ -1,0 +1,172 @@
+using System.Numerics;
+using Engine;
+using Engine.Desktop.Art;
+using Engine.Desktop.Rendering;
+using Engine.Desktop.Text;
+using Microsoft.Xna.Framework.Graphics;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Draws small scenes on the real GPU path into an offscreen target and checks pixels. Needs a display
+/// (CI runs the suite under Xvfb); without one each test returns at once.
+/// </summary>
+public sealed class RendererGlTests : IDisposable
+{
+    const int W = 192, H = 108; // 1 world unit = 10 px with the default camera
+    static readonly bool HasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    readonly string dir = Path.Combine(Path.GetTempPath(), "pp-gl-tests-" + Guid.NewGuid().ToString("N"));
+
+    public RendererGlTests() { Directory.CreateDirectory(dir); }
+    public void Dispose()
+    {
+        foreach (var d in live) d.Dispose();
+        Engine.Screen.Width = 1920; Engine.Screen.Height = 1080;
+        try { Directory.Delete(dir, true); } catch { }
+    }
+
+    sealed class Host : Microsoft.Xna.Framework.Game
+    {
+        public Host()
+        {
+            new Microsoft.Xna.Framework.GraphicsDeviceManager(this) { PreferredBackBufferWidth = 64, PreferredBackBufferHeight = 64, PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8 };
+        }
+    }
+
+    static Host host;
+
+    static GraphicsDevice Device()
+    {
+        if (host == null) { host = new Host(); host.RunOneFrame(); }
+        return host.GraphicsDevice;
+    }
+
+    Sprite Svg(string name, int w, int h, string body)
+    {
+        var f = Path.Combine(dir, name + ".svg");
+        File.WriteAllText(f, $"<svg xmlns='http://www.w3.org/2000/svg' width='{w}' height='{h}'>{body}</svg>");
+        return new Sprite(name, w, h) { SourcePath = f };
+    }
+
+    Sprite Square(string name, string fill) => Svg(name, 200, 200, $"<rect width='200' height='200' fill='{fill}'/>");
+
+    static SpriteRenderer Put(Sprite s, float x, float y, int order = 0)
+    {
+        var n = new Node(s.Name);
+        n.LocalPosition = new Vector3(x, y, 0);
+        var r = n.AddComponent<SpriteRenderer>();
+        r.Sprite = s;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    static Camera Cam(Color bg)
+    {
+        var n = new Node("cam");
+        n.LocalPosition = new Vector3(0, 0, -10);
+        var c = n.AddComponent<Camera>();
+        c.BackgroundColor = bg;
+        return c;
+    }
+
+    /// <summary>Draws the runtime and returns a pixel reader in world coordinates.</summary>
+    readonly List<IDisposable> live = new();
+
+    Func<float, float, (int R, int G, int B)> Draw(Runtime rt)
+    {
+        var dev = Device();
+        Engine.Screen.Width = W; Engine.Screen.Height = H;
+        var art = new ArtLibrary(dev, new RasterCache { Enabled = false });
+        var r = new DesktopRenderer(dev, art, null);
+        live.Add(r); // read-back of render textures goes through the live renderer
+        using var target = new RenderTarget2D(dev, W, H, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+        r.DrawFrame(rt, W, H, XColor.Black, target);
+        dev.SetRenderTarget(null);
+        var px = new byte[W * H * 4];
+        target.GetData(px);
+        return (x, y) =>
+        {
+            int ix = (int)(W / 2 + x * 10), iy = (int)(H / 2 - y * 10);
+            int i = (iy * W + ix) * 4;
+            return (px[i], px[i + 1], px[i + 2]);
+        };
+    }
+
+    static void Near((int R, int G, int B) got, (int R, int G, int B) want, int tol = 12)
+    {
+        Assert.True(Math.Abs(got.R - want.R) <= tol && Math.Abs(got.G - want.G) <= tol && Math.Abs(got.B - want.B) <= tol, $"got {got}, want {want}");
+    }
+
+    [Fact]
+    public void SpritesDrawInSortingOrderWithTintAlphaAndFlip()
+    {
+        if (!HasDisplay) return;
+        var rt = new Runtime { ThrowOnError = true };
+        Cam(Color.Black);
+        var red = Square("red", "#ff0000");
+        var over = Put(Square("blue", "#0000ff"), 1, 0, order: 5);      // overlaps red's right half, drawn later
+        Put(red, 0, 0, order: 1);
+        var half = Put(red, -6, 0);
+        half.Color = new Color(1, 1, 1, 0.5f);
+        var tinted = Put(Square("white", "#ffffff"), 6, 0);
+        tinted.Color = new Color(0, 1, 0, 1);
+        var split = Put(Svg("split", 200, 100, "<rect width='100' height='100' fill='#ff0000'/><rect x='100' width='100' height='100' fill='#0000ff'/>"), 0, 3.5f);
+        split.FlipX = true;
+        var read = Draw(rt);
+        Near(read(-0.5f, 0), (255, 0, 0));
+        Near(read(0.5f, 0), (0, 0, 255));     // higher order on top
+        Near(read(-6, 0), (128, 0, 0));       // half alpha over black
+        Near(read(6, 0), (0, 255, 0));        // white tinted green
+        Near(read(-0.5f, 3.5f), (0, 0, 255)); // flipped: blue on the left
+        Near(read(0.5f, 3.5f), (255, 0, 0));
+        Near(read(-9, 4.5f), (0, 0, 0));      // clear colour elsewhere
+    }
+
+    [Fact]
+    public void MasksShowInsideOrOutsideAndAdditiveAdds()
+    {
+        if (!HasDisplay) return;
+        var rt = new Runtime { ThrowOnError = true };
+        Cam(Color.Black);
+        // A mask covering only the left half of where the sprites are.
+        var maskNode = new Node("mask");
+        maskNode.LocalPosition = new Vector3(-0.5f, 0, 0);
+        maskNode.AddComponent<SpriteMask>().Sprite = Svg("m", 100, 400, "<rect width='100' height='400' fill='#fff'/>");
+        var inside = Put(Square("red", "#ff0000"), 0, 1);
+        inside.MaskInteraction = MaskInteraction.VisibleInsideMask;
+        var outside = Put(Square("green", "#00ff00"), 0, -1);
+        outside.MaskInteraction = MaskInteraction.VisibleOutsideMask;
+        var grey = Square("grey", "#808080");
+        var a = Put(grey, 6, 0); a.AdditiveBlend = true;
+        var b = Put(grey, 6.5f, 0, order: 1); b.AdditiveBlend = true;
+        var read = Draw(rt);
+        Near(read(-0.5f, 1), (255, 0, 0));
+        Near(read(0.5f, 1), (0, 0, 0));
+        Near(read(-0.5f, -1), (0, 0, 0));
+        Near(read(0.5f, -1), (0, 255, 0));
+        Near(read(5.2f, 0), (128, 128, 128));
+        Near(read(6.2f, 0), (255, 255, 255), 4);
+    }
+
+    [Fact]
+    public void RenderTextureReadsBackBottomRowFirst()
+    {
+        if (!HasDisplay) return;
+        var rt = new Runtime { ThrowOnError = true };
+        Cam(Color.Black);
+        var shot = new Node("shot");
+        shot.LocalPosition = new Vector3(50, 0, -10);
+        var cam = shot.AddComponent<Camera>();
+        cam.BackgroundColor = Color.Blue;
+        cam.TargetTexture = new RenderTexture(64, 32);
+        Put(Square("red", "#ff0000"), 50, 4);   // near the top of that camera's view
+        Draw(rt);
+        var top = cam.TargetTexture.GetPixel(32, 28);
+        var bottom = cam.TargetTexture.GetPixel(32, 2);
+        Assert.Equal(new Color32(255, 0, 0, 255), top);
+        Assert.Equal(new Color32(0, 0, 255, 255), bottom);
+        var png = cam.TargetTexture.EncodeToPNG();
+        Assert.True(png.Length > 50);
+    }
+}
