@@ -49,7 +49,7 @@ public static class ArmatureLibrary
         }
     }
 
-    // The one place that reads armature files.
+    // The one place that reads armature files (a missing file is logged by the resources layer).
     static string LoadText(string name)
     {
         if (name.Contains("..") || Path.IsPathRooted(name) || name.Contains('\\'))
@@ -57,16 +57,6 @@ public static class ArmatureLibrary
             Log.Error($"Armature data '{name}' not loaded: not a name under armatures/.");
             return null;
         }
-        var path = Assets.PathOf("armatures/" + name + ".json");
-        try
-        {
-            if (File.Exists(path)) return File.ReadAllText(path);
-            Log.Error($"Armature data '{name}' not found ({path}).");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Armature data '{name}' unreadable: {e.Message}");
-        }
-        return null;
+        return Resources.LoadText("armatures/" + name);
     }
 }

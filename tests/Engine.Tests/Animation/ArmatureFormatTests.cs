@@ -45,6 +45,7 @@ public class ArmatureFormatTests
         var rt = new Runtime { ThrowOnError = true };
         using var log = new LogCapture();
         Assert.Null(ArmatureLibrary.Get("t_does_not_exist"));
+        Assert.True(log.Contains("armatures/t_does_not_exist"));
         Assert.Null(ArmatureLibrary.Get("../sprites/x"));
         Assert.True(log.Contains("not a name under armatures/"));
         ArmatureLibrary.RegisterJson(ArmatureFixture.Rig, ArmatureFixture.RigJson);
