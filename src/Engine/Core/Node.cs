@@ -128,6 +128,8 @@ public sealed partial class Node
             localPosition = parent != null ? parent.InverseTransformPoint(wp) : wp;
         }
         MarkDirty();
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IParentChangeListener l) l.ParentChanged(worldPositionStays);
         RefreshActive();
     }
 
@@ -305,3 +307,6 @@ public sealed partial class Node
         return deg;
     }
 }
+
+/// <summary>Components told right after their node changed parent (before activation is refreshed).</summary>
+internal interface IParentChangeListener { void ParentChanged(bool worldPositionStays); }

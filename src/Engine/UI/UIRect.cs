@@ -24,8 +24,9 @@ public struct Rect : IEquatable<Rect>
 /// away from the anchor reference point (the anchors' box, interpolated by the pivot). The node's local position
 /// is the single source of truth: AnchoredPosition reads and writes it, and a change of the anchors, pivot or the
 /// parent's size keeps AnchoredPosition (the node moves). A node without a parent rect anchors to its origin.
+/// Re-parenting with worldPositionStays keeps the world place; without it keeps AnchoredPosition.
 /// </summary>
-public sealed class UIRect : Component
+public sealed class UIRect : Component, IParentChangeListener
 {
     Vector2 anchorMin = new(0.5f), anchorMax = new(0.5f), pivot = new(0.5f), sizeDelta = new(100, 100);
     Node syncedParent;
@@ -99,6 +100,21 @@ public sealed class UIRect : Component
         var l = Node.LocalPosition;
         Node.LocalPosition = new Vector3(l.X + r.X - syncedRef.X, l.Y + r.Y - syncedRef.Y, l.Z);
         syncedRef = r;
+    }
+
+    // Re-parenting that keeps local values keeps the anchored position (the node moves to the new anchors);
+    // one that keeps the world position keeps the node where it is.
+    void IParentChangeListener.ParentChanged(bool worldPositionStays)
+    {
+        if (!synced) return;
+        var anchored = new Vector2(Node.LocalPosition.X, Node.LocalPosition.Y) - syncedRef;
+        syncedParent = Node.Parent;
+        syncedRef = AnchorRef();
+        if (!worldPositionStays)
+        {
+            var l = Node.LocalPosition;
+            Node.LocalPosition = new Vector3(syncedRef + anchored, l.Z);
+        }
     }
 
     void Resync()

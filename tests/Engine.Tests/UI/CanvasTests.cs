@@ -101,6 +101,15 @@ public class CanvasTests : IDisposable
         Assert.Equal(0, cr.AnchoredPosition.Y, 2);
         character.SetParent(null);
         Near(new Vector3(1, -4, 0), character.Position);
+
+        // A template built loose and placed with local values kept lands at its anchored position.
+        var item = new Node("LtoolItem");
+        var ir = item.AddComponent<UIRect>();
+        ir.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
+        ir.AnchoredPosition = new Vector2(120, -80);
+        item.SetParent(canvas.Node, false);
+        Assert.Equal(new Vector2(120, -80), ir.AnchoredPosition);
+        Assert.Equal(new Vector3(-840, 460, 0), item.LocalPosition);
     }
 
     [Fact]
