@@ -94,7 +94,11 @@ class Sprite:
         os.makedirs(os.path.dirname(path), exist_ok=True)
         # clip ids carry the sprite's name, so sheets that inline several sprites stay unambiguous
         tag = re.sub(r"[^A-Za-z0-9]", "", name.split("/", 1)[-1])
-        text = re.sub(r'(id="|url\(#)c(\d+)', lambda m: "%s%s_%s" % (m.group(1), tag, m.group(2)), self.text())
+        text = self.text()
+        order = {}
+        for m in re.finditer(r'id="c(\d+)"', text):  # renumber per file, so output does not depend on what ran before
+            order.setdefault(m.group(1), len(order) + 1)
+        text = re.sub(r'(id="|url\(#)c(\d+)', lambda m: "%s%s_%d" % (m.group(1), tag, order[m.group(2)]), text)
         with open(path, "w", encoding="utf-8") as fh:
             fh.write(text)
         return path
