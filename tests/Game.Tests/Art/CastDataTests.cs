@@ -56,7 +56,14 @@ public class CastDataTests
             var name = c.GetProperty("name").GetString();
             foreach (var part in new[] { "Head", "Body", "LArm", "RArm", "LLeg", "RLeg" })
                 if (!SpriteLibrary.Exists($"characters/{name}/{part}")) missing.Add($"{name}/{part}");
-            if (!outfits.TryGetProperty(c.GetProperty("outfit").GetString()!, out _)) missing.Add($"{name}: outfit");
+            if (!outfits.TryGetProperty(c.GetProperty("outfit").GetString()!, out var outfit)) { missing.Add($"{name}: outfit"); continue; }
+            // The listed part sprites are the outfit's own, so the character's clothesName (from its CBody) is that outfit.
+            foreach (var part in Enum.GetNames<BodyEnum>())
+            {
+                var listed = c.GetProperty("sprites").GetProperty(part).GetString();
+                var data = outfit.GetProperty(part).GetProperty("sprName").GetString();
+                if (listed != (data == "" ? "" : "yifu/" + data)) missing.Add($"{name}/{part}: {listed} vs data {data}");
+            }
         }
         foreach (var face in new[] { "eye_open", "eye_closed", "eye_happy", "mouth_moren", "mouth_xiao", "mouth_chi1", "mouth_chi2", "mouth_sleep", "cheek", "z" })
             if (!SpriteLibrary.Exists("characters/face/" + face)) missing.Add("face/" + face);

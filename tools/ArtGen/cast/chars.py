@@ -266,7 +266,15 @@ def build():
         base_leg(c, 1).save(d + "LLeg")
         mirror(base_leg(c, 1)).save(d + "RLeg")
         o = clothes.BY_NAME[c["outfit"]]
-        out["cast"].append({"name": c["id"], "who": c["who"], "outfit": c["outfit"], "skin": SKIN[c["skin"]]})
+        sprites = {part: d + part for part in ("Head", "Body", "LArm", "RArm", "LLeg", "RLeg")}
+        for part in rig.CLOTHES_POS:
+            has = part != "Cape" or o.get("cape")
+            if part in ("CLArm", "CRArm") and o["sleeve"]["style"] == "none":
+                has = False
+            if part in ("CLLeg", "CRLeg") and o["legs"]["style"] == "none":
+                has = False
+            sprites[part] = "yifu/%s_%s" % (o["name"], part) if has else ""
+        out["cast"].append({"name": c["id"], "who": c["who"], "outfit": c["outfit"], "skin": SKIN[c["skin"]], "sprites": sprites})
     sit_banshi().save("characters/Sit_Banshi")
     with open(os.path.join(ROOT, "characters", "rig.json"), "w", encoding="utf-8") as fh:
         json.dump(out, fh, indent=1)

@@ -53,6 +53,13 @@ def characters(cast):
          " (face sprites above the head).\n",
          "\nSizes (px, pivot from the bottom-left 0..1): " + ", ".join(
              "%s %d×%d pivot (%.3g, %.3g)" % (k, w, h, px / w, (h - py) / h) for k, (w, h, px, py) in rig.CANVAS.items()) + ".\n",
+         "\n## Assembling one character (ren01)\n",
+         "Node tree under the root `ren01`: `Cape` (under Body) · `LLeg` → `CLLeg` · `RLeg` → `CRLeg` · `Body` → `CBody` · "
+         "`LArm` → `CLArm` · `RArm` → `CRArm` · `Head` (face armature at `face`, head target, `GlassesPos`) · `Mouth` · `Sit_Banshi`. "
+         "Sprites: `Head` `characters/ren01/Head`, `Body` `characters/ren01/Body`, `LArm`/`RArm`/`LLeg`/`RLeg` "
+         "`characters/ren01/<node>`, clothes parts from its outfit (`captain`): `CBody` `yifu/captain_CBody`, `CLArm` "
+         "`yifu/captain_CLArm`, … (an empty name leaves the part without a sprite). `rig.json` lists these per character "
+         "under `cast[i].sprites`.\n",
          "\n## Cast\n",
          table([(c["id"], c["who"], "`%s`" % c["outfit"], c["skin"], c["hair"] + (", " + c["hat"] if c.get("hat") else "")) for c in cast],
                ["node name", "who", "outfit", "skin", "hair, headwear"]),
