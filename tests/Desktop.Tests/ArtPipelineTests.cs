@@ -102,15 +102,17 @@ public class ArtPipelineTests : IDisposable
     [Theory]
     [InlineData(0)]     // empty
     [InlineData(10)]    // shorter than the header
-    [InlineData(100)]   // header then too few pixels
+    [InlineData(20)]    // header then a scrap of the pixels
+    [InlineData(-12)]   // cut inside the compressed pixels
     public void DamagedCacheEntryIsAMiss(int keep)
     {
         var cache = new RasterCache(dir);
         var img = new RasterImage(8, 8);
+        for (int i = 0; i < img.Pixels.Length; i++) img.Pixels[i] = (byte)(i * 7);
         cache.Store("k", img);
         var file = Directory.GetFiles(dir, "k.raw").Single();
         var bytes = File.ReadAllBytes(file);
-        File.WriteAllBytes(file, bytes[..keep]);
+        File.WriteAllBytes(file, bytes[..(keep < 0 ? bytes.Length + keep : keep)]);
         Assert.Null(cache.TryLoad("k"));
         File.WriteAllBytes(file, Encoding.ASCII.GetBytes(new string('x', bytes.Length)));
         Assert.Null(cache.TryLoad("k"));
@@ -186,5 +188,31 @@ public class TextureUploadTests
         var dst = new byte[src.Length];
         Engine.Desktop.Rendering.DesktopRenderer.UploadOrder(src, dst, 2, 2);
         Assert.Equal(new byte[] { 0, 0, 0, 0, 200, 100, 50, 255, 255, 0, 0, 255, 0, 128, 0, 128 }, dst);
+    }
+}
+
+public class RasterCacheTrimTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "pp-trim-" + Guid.NewGuid().ToString("N"));
+    public void Dispose() { try { Directory.Delete(dir, true); } catch { } }
+
+    [Fact]
+    public void TrimDropsTheOldestEntriesFirst()
+    {
+        var cache = new RasterCache(dir);
+        var img = new RasterImage(16, 16); // 1 KiB + header per entry
+        for (int i = 0; i < 5; i++)
+        {
+            cache.Store("k" + i, img);
+            File.SetLastWriteTimeUtc(Path.Combine(dir, $"k{i}.raw"), DateTime.UtcNow.AddMinutes(i - 10));
+        }
+        File.WriteAllText(Path.Combine(dir, "notes.txt"), "not an entry");
+        cache.Trim(new[] { 2, 3, 4 }.Sum(i => new FileInfo(Path.Combine(dir, $"k{i}.raw")).Length));
+        Assert.Null(cache.TryLoad("k0"));
+        Assert.Null(cache.TryLoad("k1"));
+        Assert.NotNull(cache.TryLoad("k2"));
+        Assert.NotNull(cache.TryLoad("k4"));
+        Assert.True(File.Exists(Path.Combine(dir, "notes.txt")));
+        new RasterCache(Path.Combine(dir, "missing")).Trim(0); // no folder: nothing to do, no throw
     }
 }

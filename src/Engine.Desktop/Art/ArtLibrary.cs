@@ -60,6 +60,7 @@ public sealed class ArtLibrary : IDisposable
             if (value == scale) return;
             scale = value;
             DropAll();
+            if (warmFolder != null) WarmDiskCache(warmFolder);
         }
     }
 
@@ -170,5 +171,48 @@ public sealed class ArtLibrary : IDisposable
         return new SpriteTexture { Texture = pages[pi].Tex, Source = rect };
     }
 
-    public void Dispose() => DropAll();
+    /// <summary>
+    /// Fills the disk cache for every SVG/PNG under <paramref name="folder"/> at the current scale on a low-priority
+    /// thread (CPU only), so play areas shown later load from the cache instead of rasterizing. Stops on
+    /// <see cref="Dispose"/> or a scale change.
+    /// </summary>
+    public void WarmDiskCache(string folder)
+    {
+        if (cache == null || !cache.Enabled || !Directory.Exists(folder)) return;
+        warmFolder = folder;
+        float sc = scale;
+        int gen = generation;
+        var t = new Thread(() =>
+        {
+            try
+            {
+                foreach (var f in Directory.EnumerateFiles(folder, "*.*", SearchOption.AllDirectories))
+                {
+                    if (disposed || gen != generation) return;
+                    bool svg = f.EndsWith(".svg", StringComparison.Ordinal);
+                    if (!svg && !f.EndsWith(".png", StringComparison.Ordinal)) continue;
+                    var bytes = File.ReadAllBytes(f);
+                    var key = RasterCache.Key(bytes, sc);
+                    if (cache.Contains(key)) continue;
+                    float w = 0, h = 0;
+                    if (svg)
+                    {
+                        var rel = Path.GetRelativePath(SpriteLibrary.Folder, f).Replace(Path.DirectorySeparatorChar, '/');
+                        var s = SpriteLibrary.Get(rel[..^4]);
+                        w = s.WidthPx; h = s.HeightPx;
+                    }
+                    var img = SvgRasterizer.Rasterize(bytes, svg, sc, w, h);
+                    if (img != null) cache.Store(key, img);
+                }
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "art cache warm-up" };
+        t.Start();
+    }
+
+    volatile bool disposed;
+    string warmFolder;
+
+    public void Dispose() { disposed = true; DropAll(); }
 }

@@ -5,13 +5,13 @@ namespace Engine.Desktop.Art;
 /// <summary>
 /// Rasters on disk, keyed by the source file's content hash and the raster scale, so a second start does not
 /// rasterize again. Default folder: $XDG_CACHE_HOME/PiratePlay/art (else ~/.cache/PiratePlay/art).
-/// Files are raw premultiplied RGBA behind a small header, written to a temp file and renamed.
+/// Files are premultiplied RGBA, deflated, behind a small header; written to a temp file and renamed.
 /// A damaged or foreign entry reads as a miss. Thread-safe.
 /// </summary>
 public sealed class RasterCache
 {
     const uint Magic = 0x41525050; // "PPRA"
-    const int Version = 1;
+    const int Version = 2;
     public readonly string Folder;
     public bool Enabled = true;
 
@@ -47,15 +47,43 @@ public sealed class RasterCache
             if (BitConverter.ToUInt32(bytes, 0) != Magic || BitConverter.ToInt32(bytes, 4) != Version) return null;
             int w = BitConverter.ToInt32(bytes, 8), h = BitConverter.ToInt32(bytes, 12);
             if (w <= 0 || h <= 0 || w > SvgRasterizer.MaxSide || h > SvgRasterizer.MaxSide) return null;
-            if (bytes.Length != 16 + (long)w * h * 4) return null;
             var px = new byte[w * h * 4];
-            Buffer.BlockCopy(bytes, 16, px, 0, px.Length);
+            using (var z = new System.IO.Compression.ZLibStream(new MemoryStream(bytes, 16, bytes.Length - 16), System.IO.Compression.CompressionMode.Decompress))
+            {
+                z.ReadExactly(px);
+                if (z.ReadByte() != -1) return null;
+            }
             return new RasterImage(w, h, px);
         }
-        catch (Exception)
+        catch (Exception e) when (e is IOException || e is InvalidDataException || e is UnauthorizedAccessException || e is EndOfStreamException)
         {
             return null;
         }
+    }
+
+    public bool Contains(string key) => Enabled && File.Exists(PathFor(key));
+
+    /// <summary>Deletes the least recently written entries until the folder holds at most <paramref name="maxBytes"/>.</summary>
+    public void Trim(long maxBytes)
+    {
+        try
+        {
+            var dir = new DirectoryInfo(Folder);
+            if (!dir.Exists) return;
+            var files = dir.GetFiles("*.raw");
+            long total = 0;
+            foreach (var f in files) total += f.Length;
+            if (total <= maxBytes) return;
+            Array.Sort(files, (a, b) => a.LastWriteTimeUtc.CompareTo(b.LastWriteTimeUtc));
+            foreach (var f in files)
+            {
+                if (total <= maxBytes) break;
+                total -= f.Length;
+                try { f.Delete(); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     public void Store(string key, RasterImage img)
@@ -75,7 +103,8 @@ public sealed class RasterCache
                 BitConverter.TryWriteBytes(head[8..], img.Width);
                 BitConverter.TryWriteBytes(head[12..], img.Height);
                 fs.Write(head);
-                fs.Write(img.Pixels);
+                using var z = new System.IO.Compression.ZLibStream(fs, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true);
+                z.Write(img.Pixels);
             }
             File.Move(tmp, p, true);
         }

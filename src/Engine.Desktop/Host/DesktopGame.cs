@@ -69,11 +69,15 @@ public sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        var art = new ArtLibrary(GraphicsDevice, new RasterCache()) { Scale = ArtLibrary.BucketFor(Engine.Screen.Height) };
+        var cache = new RasterCache();
+        cache.Trim(1L << 30);
+        var art = new ArtLibrary(GraphicsDevice, cache) { Scale = ArtLibrary.BucketFor(Engine.Screen.Height) };
         renderer = new DesktopRenderer(GraphicsDevice, art, new FontLibrary());
         rt = new Runtime();
         HostServices.Install(rt, options, this);
         boot?.Invoke(rt);
+        // Short runs (tests, screenshots) skip the warm-up; a play session fills the cache for later areas.
+        if (options.Frames < 0) art.WarmDiskCache(SpriteLibrary.Folder);
     }
 
     void UpdateScreenSize()
