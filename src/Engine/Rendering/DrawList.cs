@@ -203,12 +203,4 @@ internal struct SortKey
     public int Seq;
 
     public SortKey(int layer, int order, float z, int seq) { Layer = layer; Order = order; Z = z; Seq = seq; }
-
-    public int CompareTo(in SortKey o)
-    {
-        if (Layer != o.Layer) return Layer < o.Layer ? -1 : 1;
-        if (Order != o.Order) return Order < o.Order ? -1 : 1;
-        if (Z != o.Z) return Z > o.Z ? -1 : 1;   // farther (larger z) first
-        return Seq.CompareTo(o.Seq);
-    }
 }

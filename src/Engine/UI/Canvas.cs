@@ -37,7 +37,14 @@ public sealed class Canvas : Component
     public UIRect Rect => UIRect.Of(Node);
 
     protected override void Awake() => Layout();
-    protected override void OnEnable() => UIEventSystem.Of(Runtime).Attach();
+    protected override void OnEnable()
+    {
+        var ev = UIEventSystem.Of(Runtime);
+        ev.Attach();
+        ev.canvases.Add(this);
+    }
+
+    protected override void OnDisable() => UIEventSystem.Of(Runtime).canvases.Remove(this);
 
     /// <summary>Fits the canvas to its camera and brings every rect below it up to date.</summary>
     public void Layout()

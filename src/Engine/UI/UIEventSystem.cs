@@ -23,6 +23,8 @@ public sealed class UIEventSystem : IEngineSystem
     readonly List<UIHit> hits = new();
     readonly List<Component> handlerBuf = new();
     bool attached;
+    /// <summary>Enabled canvases, in the order they were enabled.</summary>
+    internal readonly List<Canvas> canvases = new();
     /// <summary>Movement in screen px before a press turns into a drag.</summary>
     public float DragThreshold = 10;
     /// <summary>When false the touch list is not read (direct <see cref="Pointer"/> calls still work).</summary>

@@ -35,7 +35,14 @@ public static class UIRaycaster
         if (rt == null) return 0;
         canvasBuf ??= new List<Canvas>();
         canvasBuf.Clear();
-        rt.FindAll(canvasBuf);
+        canvasBuf.AddRange(UIEventSystem.Of(rt).canvases);
+        // Scene-graph order, as the draw list walks them: ties between canvases resolve the same way.
+        for (int i = 1; i < canvasBuf.Count; i++)
+        {
+            var c = canvasBuf[i]; int j = i - 1;
+            while (j >= 0 && SceneOrder(rt, canvasBuf[j].Node, c.Node) > 0) { canvasBuf[j + 1] = canvasBuf[j]; j--; }
+            canvasBuf[j + 1] = c;
+        }
         seq = 0;
         foreach (var canvas in canvasBuf)
         {
@@ -53,6 +60,26 @@ public static class UIRaycaster
         results.Sort(TopFirst);
         return results.Count;
     }
+
+    /// <summary>Compares two nodes by depth-first scene-graph order (loaded scenes, then the persistent one).</summary>
+    internal static int SceneOrder(Runtime rt, Node a, Node b)
+    {
+        if (a == b) return 0;
+        int da = Depth(a), db = Depth(b);
+        var pa = a; var pb = b;
+        while (da > db) { if (pa.Parent == pb) return 1; pa = pa.Parent; da--; }
+        while (db > da) { if (pb.Parent == pa) return -1; pb = pb.Parent; db--; }
+        while (pa.Parent != pb.Parent) { pa = pa.Parent; pb = pb.Parent; }
+        if (pa.Parent != null) return pa.SiblingIndex.CompareTo(pb.SiblingIndex);
+        if (pa.Scene != pb.Scene)
+        {
+            var scenes = rt.Scenes.LoadedScenesWithPersistent();
+            return scenes.IndexOf(pa.Scene).CompareTo(scenes.IndexOf(pb.Scene));
+        }
+        return pa.SiblingIndex.CompareTo(pb.SiblingIndex);
+    }
+
+    static int Depth(Node n) { int d = 0; for (var p = n.Parent; p != null; p = p.Parent) d++; return d; }
 
     static readonly Comparison<UIHit> TopFirst = (a, b) =>
     {

@@ -61,6 +61,15 @@ public class RaycastAndEventsTests
         var hits = new List<UIHit>();
         UIRaycaster.RaycastAll(Centre, hits);
         Assert.Equal(new[] { "onHigh", "onLow" }, hits.Select(h => h.Name));
+
+        // Equal keys: the canvas drawn later (later in the scene graph) is hit first, whatever the enabling order.
+        high.SortingOrder = 0;
+        high.Node.SetAsFirstSibling();
+        high.Enabled = false; high.Enabled = true;
+        UIRaycaster.RaycastAll(Centre, hits);
+        Assert.Equal(new[] { "onLow", "onHigh" }, hits.Select(h => h.Name));
+        var list = RenderModel.Of(rt).Build(cam);
+        Assert.True(list.IndexOf(hits[0].Graphic) > list.IndexOf(hits[1].Graphic));
     }
 
     [Fact]
