@@ -94,4 +94,19 @@ public class InputTests
         Assert.Equal(Run(5), Run(5));
         Assert.NotEqual(Run(5), Run(6));
     }
+
+    [Fact]
+    public void SdlTouchLoadsTheBundledLibraryAndPollsSafelyBeforeAnyWindow()
+    {
+        // The hint must go through SDL: .NET's environment does not reach native code.
+        Assert.True(SdlTouch.SetHint("SDL_TOUCH_MOUSE_EVENTS", "0"));
+        var touch = new SdlTouch();
+        Assert.True(touch.Available);
+        var log = new List<FingerChange>();
+        var t = new FingerTracker((k, _, _) => log.Add(k));
+        t.BeginFrame();
+        touch.Poll(t, 1920, 1080);
+        t.EndFrame();
+        Assert.Empty(log);
+    }
 }

@@ -83,8 +83,8 @@ public static class GameHost
     static int RunWindow(LaunchOptions o, Action<Runtime> boot)
     {
         // Touch fingers come from SDL's touch API; keep SDL from also turning them into mouse events.
-        Environment.SetEnvironmentVariable("SDL_TOUCH_MOUSE_EVENTS", "0");
-        Environment.SetEnvironmentVariable("SDL_MOUSE_TOUCH_EVENTS", "0");
+        Engine.Desktop.Input.SdlTouch.SetHint("SDL_TOUCH_MOUSE_EVENTS", "0");
+        Engine.Desktop.Input.SdlTouch.SetHint("SDL_MOUSE_TOUCH_EVENTS", "0");
         using var game = new DesktopGame(o, boot);
         Window = game;
         game.Run();

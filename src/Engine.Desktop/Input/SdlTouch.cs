@@ -37,6 +37,20 @@ public sealed unsafe class SdlTouch
         }
     }
 
+    /// <summary>
+    /// Sets an SDL hint before the window exists (the process environment of .NET does not reach native code,
+    /// so hints are set through SDL itself). False when SDL cannot be loaded.
+    /// </summary>
+    public static bool SetHint(string name, string value)
+    {
+        var lib = Load();
+        if (lib == IntPtr.Zero || !NativeLibrary.TryGetExport(lib, "SDL_SetHint", out var fn)) return false;
+        var n = Marshal.StringToCoTaskMemUTF8(name);
+        var v = Marshal.StringToCoTaskMemUTF8(value);
+        try { return ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)fn)(n, v) != 0; }
+        finally { Marshal.FreeCoTaskMem(n); Marshal.FreeCoTaskMem(v); }
+    }
+
     static IntPtr Load()
     {
         var names = new[]
