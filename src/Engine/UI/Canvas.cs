@@ -17,7 +17,9 @@ public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution = new(1920, 1080);
     public float MatchWidthOrHeight = 1f;
-    public float PlaneDistance = 10f;
+    /// <summary>Distance in front of the camera (toward +z). Small, so UI colliders sit in front of the play area
+    /// (z ≥ camera z + 1) for the touch ray.</summary>
+    public float PlaneDistance = 1f;
     public string SortingLayer = "UI";
     public int SortingOrder;
     /// <summary>The camera it fills; null = the nearest camera above it.</summary>

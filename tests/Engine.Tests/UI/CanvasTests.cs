@@ -48,7 +48,7 @@ public class CanvasTests : IDisposable
         cam.Node.LocalPosition = new Vector3(30, 2, -10);
         cam.OrthographicSize = 7.2f;
         canvas.Layout();
-        Near(new Vector3(30, 2, 0), img.Node.Position);
+        Near(new Vector3(30, 2, -9), img.Node.Position);
         Assert.Equal(7.2f * 2 / 1080, canvas.UnitsPerPixel, 6);
     }
 
