@@ -145,6 +145,18 @@ public class ArtPipelineTests : IDisposable
         Assert.Equal(bucket, ArtLibrary.BucketFor(height));
     }
 
+    [Theory]
+    [InlineData(3900, 1300, 1f, 1f)]        // fits at 1080p
+    [InlineData(3900, 1300, 1.5f, 1.05f)]   // 5850 px wide would pass the texture limit
+    [InlineData(3900, 1300, 2f, 1.05f)]
+    [InlineData(200, 5000, 1f, 0.8188f)]
+    public void HugeArtIsRasterizedSmallEnoughForATexture(int w, int h, float bucket, float expected)
+    {
+        float fit = ArtLibrary.FitScale(new Engine.Sprite("big", w, h), bucket);
+        Assert.Equal(expected, fit, 3);
+        Assert.True(MathF.Max(w, h) * fit <= ArtLibrary.MaxTextureSide);
+    }
+
     [Fact]
     public void PackerPlacesWithoutOverlapAndReportsFull()
     {

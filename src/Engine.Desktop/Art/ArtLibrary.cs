@@ -25,6 +25,8 @@ public sealed class SpriteTexture
 public sealed class ArtLibrary : IDisposable
 {
     public const int PageSize = 2048;
+    /// <summary>Largest texture side (the HiDef profile's limit); bigger art is rasterized at a lower scale.</summary>
+    public const int MaxTextureSide = 4096;
     public static readonly float[] Buckets = { 0.5f, 0.75f, 1f, 1.5f, 2f };
 
     readonly GraphicsDevice device;
@@ -118,9 +120,17 @@ public sealed class ArtLibrary : IDisposable
         }
     }
 
+    /// <summary>The raster scale for a sprite: the bucket, lowered so the longest side fits a texture.</summary>
+    public static float FitScale(Sprite s, float sc)
+    {
+        float longest = MathF.Max(s.WidthPx, s.HeightPx) * sc;
+        return longest > MaxTextureSide ? sc * (MaxTextureSide - 2) / longest : sc;
+    }
+
     RasterImage Make(Sprite s, float sc, out bool isPlaceholder)
     {
         isPlaceholder = false;
+        sc = FitScale(s, sc);
         if (!s.IsMissing && s.SourcePath != null)
         {
             try
@@ -194,14 +204,12 @@ public sealed class ArtLibrary : IDisposable
                     var bytes = File.ReadAllBytes(f);
                     var key = RasterCache.Key(bytes, sc);
                     if (cache.Contains(key)) continue;
-                    float w = 0, h = 0;
-                    if (svg)
-                    {
-                        var rel = Path.GetRelativePath(SpriteLibrary.Folder, f).Replace(Path.DirectorySeparatorChar, '/');
-                        var s = SpriteLibrary.Get(rel[..^4]);
-                        w = s.WidthPx; h = s.HeightPx;
-                    }
-                    var img = SvgRasterizer.Rasterize(bytes, svg, sc, w, h);
+                    var rel = Path.GetRelativePath(SpriteLibrary.Folder, f).Replace(Path.DirectorySeparatorChar, '/');
+                    var s = SpriteLibrary.Get(rel[..rel.LastIndexOf('.')]);
+                    float fit = FitScale(s, sc);
+                    key = RasterCache.Key(bytes, fit);
+                    if (cache.Contains(key)) continue;
+                    var img = SvgRasterizer.Rasterize(bytes, svg, fit, svg ? s.WidthPx : 0, svg ? s.HeightPx : 0);
                     if (img != null) cache.Store(key, img);
                 }
             }
