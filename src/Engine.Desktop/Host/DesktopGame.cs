@@ -89,8 +89,14 @@ public sealed class DesktopGame : Game
         if (renderer != null) renderer.Art.Scale = ArtLibrary.BucketFor(Engine.Screen.Height);
     }
 
+    volatile bool exitRequested;
+
+    /// <summary>Asks the window to close at the next frame (safe from any thread).</summary>
+    public void RequestExit() => exitRequested = true;
+
     protected override void Update(GameTime gameTime)
     {
+        if (exitRequested) { Exit(); return; }
         if (rt == null || shutDown) return;
         var keys = Keyboard.GetState();
         if (IsActive && keys.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11)) ToggleFullscreen();

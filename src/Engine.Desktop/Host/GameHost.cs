@@ -85,10 +85,25 @@ public static class GameHost
         // Touch fingers come from SDL's touch API; keep SDL from also turning them into mouse events.
         Engine.Desktop.Input.SdlTouch.SetHint("SDL_TOUCH_MOUSE_EVENTS", "0");
         Engine.Desktop.Input.SdlTouch.SetHint("SDL_MOUSE_TOUCH_EVENTS", "0");
-        using var game = new DesktopGame(o, boot);
-        Window = game;
-        game.Run();
-        Window = null;
+        // Ctrl+C in the terminal ends the run like closing the window (progress is saved). Registered before
+        // SDL starts, so SDL leaves the signal to us.
+        DesktopGame game = null;
+        bool cancelled = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; cancelled = true; game?.RequestExit(); };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            game = new DesktopGame(o, boot);
+            Window = game;
+            if (cancelled) game.RequestExit();
+            game.Run();
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            Window = null;
+            game?.Dispose();
+        }
         ReportTiming();
         return game.ExitCode;
     }
