@@ -73,13 +73,18 @@ public sealed class RendererGlTests : IDisposable
     /// <summary>Draws the runtime and returns a pixel reader in world coordinates.</summary>
     readonly List<IDisposable> live = new();
 
+    DesktopRenderer renderer;
+
     Func<float, float, (int R, int G, int B)> Draw(Runtime rt)
     {
         var dev = Device();
         Engine.Screen.Width = W; Engine.Screen.Height = H;
-        var art = new ArtLibrary(dev, new RasterCache { Enabled = false });
-        var r = new DesktopRenderer(dev, art, null);
-        live.Add(r); // read-back of render textures goes through the live renderer
+        if (renderer == null)
+        {
+            renderer = new DesktopRenderer(dev, new ArtLibrary(dev, new RasterCache { Enabled = false }), null);
+            live.Add(renderer); // read-back of render textures goes through the live renderer
+        }
+        var r = renderer;
         using var target = new RenderTarget2D(dev, W, H, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
         r.DrawFrame(rt, W, H, XColor.Black, target);
         dev.SetRenderTarget(null);
@@ -168,5 +173,27 @@ public sealed class RendererGlTests : IDisposable
         Assert.Equal(new Color32(0, 0, 255, 255), bottom);
         var png = cam.TargetTexture.EncodeToPNG();
         Assert.True(png.Length > 50);
+    }
+
+    [Fact]
+    public void LargeArtLeavesTheGpuWhenLongUnusedAndComesBack()
+    {
+        if (!HasDisplay) return;
+        var rt = new Runtime { ThrowOnError = true };
+        Cam(Color.Black);
+        var big = Svg("big", 2400, 200, "<rect width='2400' height='200' fill='#00ff00'/>"); // wider than an atlas page
+        var sr = Put(big, 0, 0);
+        Near(Draw(rt)(0, 0), (0, 255, 0));
+        renderer.Art.LooseKeepFrames = 2;
+        Assert.Equal(1, renderer.Art.LooseCount);
+        sr.Node.SetActive(false);
+        for (int i = 0; i < 3; i++) Draw(rt);
+        Assert.Equal(0, renderer.Art.LooseCount);
+        Assert.Null(big.BackendData);
+        sr.Node.SetActive(true);
+        Near(Draw(rt)(0, 0), (0, 255, 0));
+        // Kept while it stays in the view, even when nothing new is drawn.
+        for (int i = 0; i < 5; i++) Draw(rt);
+        Assert.Equal(1, renderer.Art.LooseCount);
     }
 }

@@ -14,6 +14,10 @@ public sealed class SpriteTexture
     public float Scale;
     internal int Generation;
     public bool IsPlaceholder;
+    /// <summary>Own texture (not an atlas page): large art, released again when unused for a while.</summary>
+    internal bool Loose;
+    internal Sprite Owner;
+    internal long LastUsedFrame;
 }
 
 /// <summary>
@@ -32,7 +36,10 @@ public sealed class ArtLibrary : IDisposable
     readonly GraphicsDevice device;
     readonly RasterCache cache;
     readonly List<(Texture2D Tex, ShelfPacker Packer)> pages = new();
-    readonly List<Texture2D> loose = new();
+    readonly List<SpriteTexture> loose = new();
+    long frame;
+    /// <summary>Frames a large texture may go undrawn before its GPU memory is given back (10 s at 60 Hz).</summary>
+    public int LooseKeepFrames = 600;
     readonly HashSet<string> logged = new(StringComparer.Ordinal);
     readonly List<Sprite> pendingBuf = new();
     int generation = 1;
@@ -71,7 +78,7 @@ public sealed class ArtLibrary : IDisposable
     void DropAll()
     {
         foreach (var p in pages) p.Tex.Dispose();
-        foreach (var t in loose) t.Dispose();
+        foreach (var t in loose) t.Texture.Dispose();
         pages.Clear();
         loose.Clear();
         generation++;
@@ -90,6 +97,26 @@ public sealed class ArtLibrary : IDisposable
     }
 
     public bool IsReady(Sprite s) => s.BackendData is SpriteTexture st && st.Generation == generation;
+
+    /// <summary>
+    /// Once per drawn frame: large textures not drawn for <see cref="LooseKeepFrames"/> frames are released (a play
+    /// area left behind gives its backgrounds back); they come back from the disk cache when shown again.
+    /// </summary>
+    public void EndFrame()
+    {
+        frame++;
+        for (int i = loose.Count - 1; i >= 0; i--)
+        {
+            var st = loose[i];
+            if (frame - st.LastUsedFrame <= LooseKeepFrames) continue;
+            st.Texture.Dispose();
+            if (st.Owner != null && st.Owner.BackendData == st) st.Owner.BackendData = null;
+            loose.RemoveAt(i);
+        }
+    }
+
+    internal long Frame => frame;
+    public int LooseCount => loose.Count;
 
     /// <summary>Makes textures for every sprite in the list that has none, rasterizing in parallel.</summary>
     public void Prepare(IReadOnlyList<Sprite> sprites)
@@ -113,6 +140,8 @@ public sealed class ArtLibrary : IDisposable
             if (placeholder[i])
                 lock (logged) if (logged.Add(s.Name) && !s.IsMissing) Log.Warn($"Sprite '{s.Name}' could not be drawn; showing a placeholder.");
             var tex = Upload(rasters[i]);
+            tex.Owner = s;
+            tex.LastUsedFrame = frame;
             tex.Scale = sc;
             tex.IsPlaceholder = placeholder[i];
             tex.Generation = generation;
@@ -162,8 +191,9 @@ public sealed class ArtLibrary : IDisposable
         {
             var big = new Texture2D(device, img.Width, img.Height, false, SurfaceFormat.Color);
             big.SetData(img.Pixels);
-            loose.Add(big);
-            return new SpriteTexture { Texture = big, Source = new XRect(0, 0, img.Width, img.Height) };
+            var st = new SpriteTexture { Texture = big, Source = new XRect(0, 0, img.Width, img.Height), Loose = true };
+            loose.Add(st);
+            return st;
         }
         int x = 0, y = 0;
         int pi = -1;

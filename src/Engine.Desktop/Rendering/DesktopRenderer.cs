@@ -87,6 +87,7 @@ public sealed partial class DesktopRenderer : IDisposable
         }
         LastDrawCalls = calls;
         CurrentCamera = null;
+        Art.EndFrame();
         drawingTo = null; // Camera.Render() between frames draws with the back buffer as the screen
     }
 
@@ -347,8 +348,14 @@ public sealed partial class DesktopRenderer : IDisposable
     void PrepareSprites(DrawList list)
     {
         prepareBuf.Clear();
+        long now = Art.Frame;
         foreach (ref readonly var it in list.Items)
-            if (it.Sprite != null && it.Texture == null && !Art.IsReady(it.Sprite) && it.Sprite.BackendData == null && !prepareBuf.Contains(it.Sprite)) prepareBuf.Add(it.Sprite);
+        {
+            if (it.Sprite == null || it.Texture != null) continue;
+            // Everything in an active view counts as used, on screen or not, so panning never waits for art.
+            if (it.Sprite.BackendData is SpriteTexture used) used.LastUsedFrame = now;
+            else if (it.Sprite.BackendData == null && !prepareBuf.Contains(it.Sprite)) prepareBuf.Add(it.Sprite);
+        }
         foreach (ref readonly var m in list.Masks)
             if (m.Sprite != null && !Art.IsReady(m.Sprite) && m.Sprite.BackendData == null && !prepareBuf.Contains(m.Sprite)) prepareBuf.Add(m.Sprite);
         if (prepareBuf.Count > 0) Art.Prepare(prepareBuf);
@@ -359,6 +366,7 @@ public sealed partial class DesktopRenderer : IDisposable
     {
         var st = s.BackendData as SpriteTexture;
         if (st == null || !Art.IsReady(s)) st = Art.Get(s);
+        if (st != null) st.LastUsedFrame = Art.Frame;
         return st;
     }
 
