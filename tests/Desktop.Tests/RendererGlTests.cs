@@ -196,4 +196,25 @@ public sealed class RendererGlTests : IDisposable
         for (int i = 0; i < 5; i++) Draw(rt);
         Assert.Equal(1, renderer.Art.LooseCount);
     }
+
+    [Fact]
+    public void ClipRectsCutAndWaterTintsBelowItsLine()
+    {
+        if (!HasDisplay) return;
+        var rt = new Runtime { ThrowOnError = true };
+        Cam(Color.Black);
+        var clip = new Node("clip");
+        clip.AddComponent<RectMask>();
+        UIRect.Of(clip).SizeDelta = new Vector2(2, 2);   // world units here: x and y in [-1, 1]
+        var red = Square("red", "#ff0000");
+        var inside = Put(red, 1, 0);
+        inside.Node.SetParent(clip);
+        var wet = Put(red, 6, 0);
+        wet.Water = new WaterTint(Color.Blue, 1, 0);      // fully blue below y = 0
+        var read = Draw(rt);
+        Near(read(0.5f, 0), (255, 0, 0));
+        Near(read(1.5f, 0), (0, 0, 0));
+        Near(read(6, 0.5f), (255, 0, 0));
+        Near(read(6, -0.5f), (0, 0, 255));
+    }
 }
