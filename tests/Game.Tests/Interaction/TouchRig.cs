@@ -15,6 +15,7 @@ sealed class TouchRig : IDisposable
     public TouchRig()
     {
         Screen.Width = 1920; Screen.Height = 1080;
+        DontDestory.SwitchEngineLogOff = false;   // the shell object would switch logging off for later tests
         Cam = new Node("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) }.AddComponent<Camera>();
         Fingers = new ScriptedInput(Rt);
         TouchFrame.Instance.ToString();
@@ -31,7 +32,12 @@ sealed class TouchRig : IDisposable
 
     public TouchItem Item(string name, Vector3 pos, float size = 1) => Item<TouchItem>(name, pos, size);
 
-    public void Dispose() => assets.Dispose();
+    public void Dispose()
+    {
+        DontDestory.SwitchEngineLogOff = true;
+        Log.Enabled = true;
+        assets.Dispose();
+    }
 }
 
 /// <summary>Records an item's events in order.</summary>
