@@ -74,6 +74,7 @@ public sealed class RendererGlTests : IDisposable
     readonly List<IDisposable> live = new();
 
     DesktopRenderer renderer;
+    bool withFonts;
 
     Func<float, float, (int R, int G, int B)> Draw(Runtime rt)
     {
@@ -81,7 +82,7 @@ public sealed class RendererGlTests : IDisposable
         Engine.Screen.Width = W; Engine.Screen.Height = H;
         if (renderer == null)
         {
-            renderer = new DesktopRenderer(dev, new ArtLibrary(dev, new RasterCache { Enabled = false }), null);
+            renderer = new DesktopRenderer(dev, new ArtLibrary(dev, new RasterCache { Enabled = false }), withFonts ? new FontLibrary() : null);
             live.Add(renderer); // read-back of render textures goes through the live renderer
         }
         var r = renderer;
@@ -216,5 +217,33 @@ public sealed class RendererGlTests : IDisposable
         Near(read(1.5f, 0), (0, 0, 0));
         Near(read(6, 0.5f), (255, 0, 0));
         Near(read(6, -0.5f), (0, 0, 255));
+    }
+
+    [Theory]
+    [InlineData("Ahoy")]
+    [InlineData("海盗")]   // only the fallback font has these
+    public void TextDrawsInsideItsBlockInLatinAndChinese(string text)
+    {
+        if (!HasDisplay) return;
+        withFonts = true;
+        var rt = new Runtime { ThrowOnError = true };
+        Cam(Color.Black);
+        var n = new Node("text");
+        var t = n.AddComponent<TextRenderer>();
+        t.Text = text;
+        t.FontSize = 300;          // 3 world units tall
+        t.Color = Color.White;
+        var read = Draw(rt);
+        var (min, size) = t.LocalRect;
+        int lit = 0, stray = 0;
+        for (float x = -9.5f; x < 9.5f; x += 0.1f)
+            for (float y = -5f; y < 5f; y += 0.1f)
+            {
+                bool inBlock = x >= min.X - 0.2f && x <= min.X + size.X + 0.2f && y >= min.Y - 0.2f && y <= min.Y + size.Y + 0.2f;
+                if (read(x, y).R > 128) { if (inBlock) lit++; else stray++; }
+            }
+        Assert.True(lit > 100, $"only {lit} lit samples");
+        Assert.Equal(0, stray);
+        Assert.InRange(size.Y, 2.5f, 5f); // measured with the real font, not the estimate
     }
 }

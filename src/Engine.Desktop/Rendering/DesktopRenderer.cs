@@ -35,6 +35,7 @@ public sealed partial class DesktopRenderer : IDisposable
     public int LastDrawCalls, LastItems;
     float viewMinX, viewMaxX, viewMinY, viewMaxY;
     RenderTarget2D drawingTo;
+    Func<string, float, string, NVec2> measurer;
     int targetHeight;
 
     public DesktopRenderer(GraphicsDevice device, ArtLibrary art, FontLibrary fonts)
@@ -44,7 +45,7 @@ public sealed partial class DesktopRenderer : IDisposable
         Fonts = fonts;
         Batch = new MeshBatch(device);
         if (fonts != null && fonts.HasFonts)
-            TextMetrics.Measurer = (font, px, text) =>
+            TextMetrics.Measurer = measurer = (font, px, text) =>
             {
                 var f = fonts.Get(px);
                 if (f == null) return NVec2.Zero;
@@ -583,6 +584,7 @@ public sealed partial class DesktopRenderer : IDisposable
     {
         if (Camera.RenderHook == RenderCameraNow) Camera.RenderHook = null;
         if (RenderTexture.Readback == ReadBack) RenderTexture.Readback = null;
+        if (measurer != null && TextMetrics.Measurer == measurer) TextMetrics.Measurer = null;
         Art.Dispose();
     }
 }
