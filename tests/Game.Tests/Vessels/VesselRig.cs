@@ -19,6 +19,7 @@ sealed class VesselRig : IDisposable
     public VesselRig()
     {
         Screen.Width = 1920; Screen.Height = 1080;
+        Log.Enabled = true; // a DontDestory started by an earlier test switches engine logging off
         Cam = new Node("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) }.AddComponent<Camera>();
         Fingers = new ScriptedInput(Rt);
         ClearRegistries();
