@@ -29,7 +29,7 @@ public sealed class LaunchOptions
   --data-dir DIR      where preferences and saves live
   --area NAME         start directly in a play area
   --frames N          run N frames of the 60 Hz loop, save and quit
-  --screenshot FILE   with --frames: save the last frame as PNG
+  --screenshot FILE   save the last frame as PNG (at quit; use with --frames)
   --headless          no window, no GPU: run the game loop only
   --mute              no sound
   --windowed WxH      window size (default 1280x720)

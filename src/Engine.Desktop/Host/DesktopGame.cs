@@ -169,6 +169,12 @@ public sealed class DesktopGame : Game
     {
         if (shutDown) return;
         shutDown = true;
+        // Without --frames the picture is taken when the window closes.
+        if (options.Screenshot != null && options.Frames < 0 && rt != null && renderer != null && GraphicsDevice != null)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            SaveScreenshot(options.Screenshot, pp.BackBufferWidth, pp.BackBufferHeight);
+        }
         Shutdown.Run(rt);
     }
 
