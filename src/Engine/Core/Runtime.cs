@@ -44,6 +44,8 @@ public sealed class Runtime
 
     public Runtime()
     {
+        // A new runtime is a new run: engine log output starts on until the game switches it off.
+        Log.Enabled = true;
         threadCurrent = this;
         globalCurrent = this;
         Routines = new RoutineScheduler(this);
