@@ -9,6 +9,7 @@ public static class Program
 
     static void Boot(Runtime rt)
     {
+        if (GameHost.Options.Area == "chars-preview") { CharacterPreview.Build(rt); return; }
         if (GameHost.Options.TestScene || !BootGame(rt))
             TestScene.Build(rt);
     }
