@@ -1,19 +1,34 @@
 using Engine;
 using Engine.Desktop.Host;
+using PiratePlay;
 
 namespace PiratePlay.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => GameHost.Run(args, Boot);
+    public static int Main(string[] args)
+    {
+        int code = GameHost.Run(args, Boot);
+        return MonkeyRun.Active is { } m ? Math.Max(code, m.Report()) : code;
+    }
 
     static void Boot(Runtime rt)
     {
         if (GameHost.Options.Area == "chars-preview") { CharacterPreview.Build(rt); return; }
         if (GameHost.Options.TestScene || !BootGame(rt))
             TestScene.Build(rt);
+        StartMonkey(rt);
     }
 
     /// <summary>Registers and loads the game's scenes; false while the game has no start scene yet.</summary>
     static bool BootGame(Runtime rt) => false;
+
+    /// <summary>--monkey N: N random gestures instead of N frames; the loop ends when the last one is done.</summary>
+    static void StartMonkey(Runtime rt)
+    {
+        var o = GameHost.Options;
+        if (o.Monkey <= 0) return;
+        o.Frames = int.MaxValue;
+        MonkeyRun.Start(rt, o.Monkey, o.Seed ?? 1, () => o.Frames = 0);
+    }
 }

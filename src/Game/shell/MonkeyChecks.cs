@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine;
+
+namespace PiratePlay;
+
+/// <summary>
+/// The invariants a soak run checks after every gesture. Items: every item of the enabled play area is held by a
+/// finger, inside a target (vessel, hand, head), or lies between the area's "Left" and "Right" markers at or above
+/// a "GroundLine" below it; an item hidden for longer than <see cref="LostAfter"/> seconds without coming back
+/// (items that do not come back after use are exempt) counts as lost, once. Record: the stored progress parses.
+/// Each failure is described in <see cref="Faults"/> (the first few are kept for the report).
+/// </summary>
+public sealed class MonkeyChecks
+{
+    public const float LostAfter = 3f;
+    /// <summary>How far below a ground line a resting item may sit (rounding of the fall).</summary>
+    public const float GroundSlack = 0.05f;
+
+    readonly Runtime rt;
+    readonly List<TouchItem> items = new();
+    readonly Dictionary<TouchItem, double> hiddenSince = new();
+    readonly HashSet<TouchItem> reportedLost = new();
+    readonly List<RaycastHit2D> hits = new();
+    public readonly List<string> Faults = new();
+    public int Misplaced { get; private set; }
+    public int Lost { get; private set; }
+    public int BadRecords { get; private set; }
+    public const int KeepFaults = 20;
+
+    public MonkeyChecks(Runtime rt) { this.rt = rt; }
+
+    void Fault(string what)
+    {
+        if (Faults.Count < KeepFaults) Faults.Add($"frame {Time.FrameCount}: {what}");
+    }
+
+    /// <summary>Runs every check once; true when all held.</summary>
+    public bool CheckAll(bool areaSettled)
+    {
+        bool ok = CheckRecord();
+        ok &= CheckItems(areaSettled);
+        return ok;
+    }
+
+    public bool CheckRecord()
+    {
+        var text = SaveReadInfo.Store.GetString(SaveReadInfo.Key);
+        if (text == null) return true; // nothing saved yet
+        try
+        {
+            if (MyDataInfo.FromJson(text) != null) return true;
+        }
+        catch (Exception e)
+        {
+            Fault("stored record does not parse: " + e.Message);
+        }
+        BadRecords++;
+        return false;
+    }
+
+    /// <summary>The enabled play-area root, or null (loading, hub cover).</summary>
+    static Node ActiveArea() => MyGlobal.Existing?.ActiveScene_Tf is { ActiveInHierarchy: true } a ? a : null;
+
+    /// <param name="areaSettled">False while an area switch is under way: positions are not judged then.</param>
+    public bool CheckItems(bool areaSettled)
+    {
+        var area = ActiveArea();
+        if (area == null) return true;
+        bool ok = true;
+        double now = Time.Now;
+        rt.FindAll(items, includeInactive: true);
+        float left = float.NegativeInfinity, right = float.PositiveInfinity;
+        if (area.FindDeep("Left") is { } l) left = l.Position.X;
+        if (area.FindDeep("Right") is { } r) right = r.Position.X;
+        foreach (var item in items)
+        {
+            if (item == null || item.IsDestroyed || !IsUnder(item.Node, area)) continue;
+            var n = item.Node;
+            if (!n.ActiveSelf)
+            {
+                if (!MonkeyItemRules.ComesBack(item)) { hiddenSince.Remove(item); continue; }
+                if (!hiddenSince.TryGetValue(item, out var since)) hiddenSince[item] = since = now;
+                if (now - since > LostAfter && reportedLost.Add(item))
+                {
+                    Lost++;
+                    ok = false;
+                    Fault($"'{Path(n)}' hidden for {now - since:0.0} s and not back");
+                }
+                continue;
+            }
+            hiddenSince.Remove(item);
+            reportedLost.Remove(item);
+            if (!n.ActiveInHierarchy || !areaSettled) continue;
+            if (item.FingerID >= 0 || MonkeyItemRules.IsPlaced(item)) continue;
+            var p = n.Position;
+            if (p.X < left - GroundSlack || p.X > right + GroundSlack)
+            {
+                Misplaced++; ok = false;
+                Fault($"'{Path(n)}' at x {p.X:0.00} outside the area ({left:0.00} … {right:0.00})");
+                continue;
+            }
+            if (!AboveGround(new Vector2(p.X, p.Y), area))
+            {
+                Misplaced++; ok = false;
+                Fault($"'{Path(n)}' at ({p.X:0.00}, {p.Y:0.00}) below every ground line");
+            }
+        }
+        items.Clear();
+        return ok;
+    }
+
+    /// <summary>True when a "GroundLine" of the area lies at or below the point (or the area has none).</summary>
+    bool AboveGround(Vector2 p, Node area)
+    {
+        bool any = false;
+        foreach (var c in rt.FindAll<Collider2D>())
+            if (c.Node.Name == "GroundLine" && IsUnder(c.Node, area)) { any = true; break; }
+        if (!any) return true;
+        int count = Physics2D.RaycastAll(p + new Vector2(0, GroundSlack), new Vector2(0, -1), hits);
+        for (int i = 0; i < count; i++)
+            if (hits[i].Collider?.Node.Name == "GroundLine") return true;
+        return false;
+    }
+
+    static bool IsUnder(Node n, Node root)
+    {
+        for (var x = n; x != null; x = x.Parent) if (x == root) return true;
+        return false;
+    }
+
+    static string Path(Node n) => n.Parent == null ? n.Name : Path(n.Parent) + "/" + n.Name;
+}
