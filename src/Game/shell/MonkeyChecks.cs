@@ -20,6 +20,7 @@ public sealed class MonkeyChecks
     readonly List<TouchItem> items = new();
     readonly Dictionary<TouchItem, double> hiddenSince = new();
     readonly HashSet<TouchItem> reportedLost = new();
+    readonly HashSet<TouchItem> misplacedNow = new();
     readonly List<RaycastHit2D> hits = new();
     public readonly List<string> Faults = new();
     public int Misplaced { get; private set; }
@@ -59,7 +60,13 @@ public sealed class MonkeyChecks
     }
 
     /// <summary>The enabled play-area root, or null (loading, hub cover).</summary>
-    static Node ActiveArea() => MyGlobal.Existing?.ActiveScene_Tf is { ActiveInHierarchy: true } a ? a : null;
+    Node ActiveArea()
+    {
+        if (global == null || global.IsDestroyed) global = MyGlobal.Existing ?? rt.FindFirst<MyGlobal>();
+        return global?.ActiveScene_Tf is { ActiveInHierarchy: true } a ? a : null;
+    }
+
+    MyGlobal global;
 
     /// <param name="areaSettled">False while an area switch is under way: positions are not judged then.</param>
     public bool CheckItems(bool areaSettled)
@@ -91,19 +98,17 @@ public sealed class MonkeyChecks
             hiddenSince.Remove(item);
             reportedLost.Remove(item);
             if (!n.ActiveInHierarchy || !areaSettled) continue;
-            if (item.FingerID >= 0 || MonkeyItemRules.IsPlaced(item)) continue;
+            if (item.FingerID >= 0 || MonkeyItemRules.IsPlaced(item)) { misplacedNow.Remove(item); continue; }
             var p = n.Position;
+            string wrong = null;
             if (p.X < left - GroundSlack || p.X > right + GroundSlack)
-            {
-                Misplaced++; ok = false;
-                Fault($"'{Path(n)}' at x {p.X:0.00} outside the area ({left:0.00} … {right:0.00})");
-                continue;
-            }
-            if (!AboveGround(new Vector2(p.X, p.Y), area))
-            {
-                Misplaced++; ok = false;
-                Fault($"'{Path(n)}' at ({p.X:0.00}, {p.Y:0.00}) below every ground line");
-            }
+                wrong = $"'{Path(n)}' at x {p.X:0.00} outside the area ({left:0.00} … {right:0.00})";
+            else if (!AboveGround(new Vector2(p.X, p.Y), area))
+                wrong = $"'{Path(n)}' at ({p.X:0.00}, {p.Y:0.00}) below every ground line";
+            if (wrong == null) { misplacedNow.Remove(item); continue; }
+            ok = false;
+            // Counted once until the item is somewhere right again.
+            if (misplacedNow.Add(item)) { Misplaced++; Fault(wrong); }
         }
         items.Clear();
         return ok;
