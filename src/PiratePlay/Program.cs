@@ -15,6 +15,8 @@ public static class Program
     static void Boot(Runtime rt)
     {
         if (GameHost.Options.Area == "chars-preview") { CharacterPreview.Build(rt); return; }
+        var area = GameHost.Options.Area;
+        if (area == TouchTestArea.Name || area == TouchTestArea.DemoName) { TouchTestArea.Build(rt, area == TouchTestArea.DemoName); return; }
         if (GameHost.Options.TestScene || !BootGame(rt))
             TestScene.Build(rt);
         StartMonkey(rt);

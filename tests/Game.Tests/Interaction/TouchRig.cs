@@ -4,16 +4,17 @@ using Engine;
 namespace PiratePlay.Tests.Interaction;
 
 /// <summary>A runtime with a main camera at (0, 0, −10) (100 px per unit, screen centre = world origin),
-/// scripted fingers and a throw-away asset folder holding the four click sounds.</summary>
+/// scripted fingers and a throw-away asset folder holding the four click sounds (and any others asked for).</summary>
 sealed class TouchRig : IDisposable
 {
     public readonly Runtime Rt = new() { ThrowOnError = true };
     public readonly Camera Cam;
     public readonly ScriptedInput Fingers;
-    readonly TestAssets assets = new(("Sounds/click1", 0.05f), ("Sounds/click2", 0.05f), ("Sounds/click3", 0.05f), ("Sounds/click4", 0.05f));
+    readonly TestAssets assets;
 
-    public TouchRig()
+    public TouchRig(params (string Path, float Seconds)[] moreSounds)
     {
+        assets = new(new[] { ("Sounds/click1", 0.05f), ("Sounds/click2", 0.05f), ("Sounds/click3", 0.05f), ("Sounds/click4", 0.05f) }.Concat(moreSounds).ToArray());
         Screen.Width = 1920; Screen.Height = 1080;
         DontDestory.SwitchEngineLogOff = false;   // the shell object would switch logging off for later tests
         Cam = new Node("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) }.AddComponent<Camera>();
