@@ -57,4 +57,18 @@ public class HostTests
         try { Assert.Equal(2, GameHost.Run(new[] { "--nope" }, _ => throw new Exception("must not boot"))); }
         finally { Console.SetError(err); }
     }
+
+    [Fact]
+    public void HeadlessScreenCaptureFallsBackToTheMainCameraPreview()
+    {
+        var rt = new Runtime { ThrowOnError = true };
+        Assert.Null(Engine.Screen.CaptureHook);
+        Assert.Null(Engine.Screen.Capture()); // no camera yet
+        var cam = new Node("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.BackgroundColor = Color.Green;
+        var shot = Engine.Screen.Capture();
+        Assert.Equal((Engine.Screen.Width, Engine.Screen.Height), (shot.Width, shot.Height));
+        Assert.Equal(new Color32(0, 255, 0, 255), shot.GetPixel(10, 10));
+        Assert.Null(cam.TargetTexture);
+    }
 }

@@ -246,4 +246,18 @@ public sealed class RendererGlTests : IDisposable
         Assert.Equal(0, stray);
         Assert.InRange(size.Y, 2.5f, 5f); // measured with the real font, not the estimate
     }
+
+    [Fact]
+    public void ScreenCaptureIsTheWholeFrameBottomRowFirst()
+    {
+        if (!HasDisplay) return;
+        var rt = new Runtime { ThrowOnError = true };
+        Cam(Color.Black);
+        Put(Square("red", "#ff0000"), 0, 4);       // top middle
+        Draw(rt);
+        var shot = Engine.Screen.Capture();
+        Assert.Equal((W, H), (shot.Width, shot.Height));
+        Assert.Equal(new Color32(255, 0, 0, 255), shot.GetPixel(W / 2, H / 2 + 40));
+        Assert.Equal(new Color32(0, 0, 0, 255), shot.GetPixel(W / 2, 5));
+    }
 }

@@ -55,6 +55,25 @@ public sealed partial class DesktopRenderer : IDisposable
             };
         Camera.RenderHook = RenderCameraNow;
         RenderTexture.Readback = ReadBack;
+        Engine.Screen.CaptureHook = CaptureScreen;
+    }
+
+    /// <summary>Screen.Capture(): the whole frame drawn again offscreen and copied into a texture.</summary>
+    PixelTexture CaptureScreen()
+    {
+        var rt = runtime ?? Runtime.Current;
+        if (rt == null) return null;
+        int w = Math.Max(1, Engine.Screen.Width), h = Math.Max(1, Engine.Screen.Height);
+        var tex = new PixelTexture(w, h);
+        using var target = new RenderTarget2D(Device, tex.Width, tex.Height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+        var back = drawingTo;
+        DrawFrame(rt, tex.Width, tex.Height, XColor.Black, target);
+        Device.SetRenderTarget(back);
+        var buf = new byte[tex.Width * tex.Height * 4];
+        target.GetData(buf);
+        CopyBottomUpStraight(buf, tex.RawPixels, tex.Width, tex.Height, opaque: true);
+        tex.Apply();
+        return tex;
     }
 
     /// <summary>Builds the model and draws every camera. Screen cameras go to <paramref name="target"/> (null: the back buffer).</summary>
@@ -138,14 +157,20 @@ public sealed partial class DesktopRenderer : IDisposable
         int w = target.Width, h = target.Height;
         var buf = new byte[w * h * 4];
         target.GetData(buf);
-        var dst = tex.CpuPixels;
+        CopyBottomUpStraight(buf, tex.CpuPixels, w, h, opaque: false);
+    }
+
+    /// <summary>GPU rows (top first, premultiplied) → engine rows (bottom first, straight alpha).</summary>
+    internal static void CopyBottomUpStraight(byte[] buf, byte[] dst, int w, int h, bool opaque)
+    {
         int stride = w * 4;
         for (int y = 0; y < h; y++)
         {
             int src = (h - 1 - y) * stride, d = y * stride;
             for (int x = 0; x < stride; x += 4)
             {
-                byte a = buf[src + x + 3];
+                byte a = opaque ? (byte)255 : buf[src + x + 3];
+                if (opaque) { dst[d + x] = buf[src + x]; dst[d + x + 1] = buf[src + x + 1]; dst[d + x + 2] = buf[src + x + 2]; dst[d + x + 3] = 255; continue; }
                 if (a == 0) { dst[d + x] = dst[d + x + 1] = dst[d + x + 2] = dst[d + x + 3] = 0; continue; }
                 dst[d + x] = (byte)Math.Min(255, buf[src + x] * 255 / a);
                 dst[d + x + 1] = (byte)Math.Min(255, buf[src + x + 1] * 255 / a);
@@ -585,6 +610,7 @@ public sealed partial class DesktopRenderer : IDisposable
         if (Camera.RenderHook == RenderCameraNow) Camera.RenderHook = null;
         if (RenderTexture.Readback == ReadBack) RenderTexture.Readback = null;
         if (measurer != null && TextMetrics.Measurer == measurer) TextMetrics.Measurer = null;
+        if (Engine.Screen.CaptureHook == CaptureScreen) Engine.Screen.CaptureHook = null;
         Art.Dispose();
     }
 }
