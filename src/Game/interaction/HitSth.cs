@@ -15,7 +15,7 @@ public enum ReleaseEnd { Hand, Mouth, Recipe, Head, Vessel }
 public sealed partial class HitSth : SingletonBase<HitSth>
 {
     public const float HandScale = 0.7f;
-    readonly Dictionary<Node, Tween> armTweens = new();
+    readonly Dictionary<Node, (Tween Tween, float To)> armTweens = new();
     readonly List<RaycastHit2D> dragHits = new();
 
     // ---------------------------------------------------------------- release chains
@@ -94,10 +94,15 @@ public sealed partial class HitSth : SingletonBase<HitSth>
         }
     }
 
+    /// <summary>Turns an arm over 0.2 s; a turn already running toward the same angle is left to finish.</summary>
     void RotateArm(Node arm, float z)
     {
-        if (armTweens.TryGetValue(arm, out var t)) t?.Kill();
-        armTweens[arm] = arm.TweenRotate(z, 0.2f);
+        if (armTweens.TryGetValue(arm, out var t))
+        {
+            if (t.Tween != null && t.Tween.IsActive && t.To == z) return;
+            t.Tween?.Kill();
+        }
+        armTweens[arm] = (arm.TweenRotate(z, 0.2f), z);
     }
 
     /// <summary>Puts <paramref name="stuff"/> into the hand of the arm nearer to it, scaled by <paramref name="inHandScale"/>.</summary>

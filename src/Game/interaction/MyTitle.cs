@@ -39,8 +39,17 @@ public class UIEvent<T1, T2>
 /// through <see cref="PutInSth"/> (raises onChildAdded, and onChildRemoved for an item pushed out when over
 /// capacity) and leave when a finger picks them up (Goods raises onChildRemoved). Base of <see cref="Vessel"/>.
 /// </summary>
-public class MyTitle : Component
+public class MyTitle : Component, IVesselEvents
 {
+    public event Action ItemPutIn, ItemTakenOut;
+    int IVesselEvents.ItemCount => itemCount;
+
+    public MyTitle()
+    {
+        onChildAdded.AddListener(_ => ItemPutIn?.Invoke());
+        onChildRemoved.AddListener(_ => ItemTakenOut?.Invoke());
+    }
+
     /// <summary>Set on a mouth when a liquid was drunk from it; the mouth's handler reads and clears it.</summary>
     public bool iswater;
     public _MyTitleEnum Mytitle = _MyTitleEnum.rock;
