@@ -8,7 +8,8 @@ namespace PiratePlay;
 /// <see cref="TouchFrame"/> gives it a finger on touch-down over its 3D box collider and raises
 /// <see cref="MyOnTouchDown"/>, then <see cref="MyOnTouchUp"/> and, for a click, <see cref="MyOnTouchClick"/>.
 /// While held it follows its finger each frame (<see cref="DragMove"/>, then <see cref="OnTouchDrag"/>).
-/// Enabling adds it to the frame's list; disabling removes it and releases a held finger.
+/// Enabling adds it to the frame's list; disabling removes it and releases a held finger. Subclasses that
+/// override Start, OnEnable or OnDisable call the base.
 /// </summary>
 public class TouchItem : Component
 {

@@ -135,15 +135,20 @@ public class TouchFrameTests
     }
 
     [Fact]
-    public void A_second_finger_on_a_held_item_changes_nothing_and_a_cancelled_finger_releases_on_an_empty_screen()
+    public void A_second_finger_on_a_held_item_changes_nothing_not_even_a_sound_and_a_cancelled_finger_releases_on_an_empty_screen()
     {
         using var rig = new TouchRig();
         var a = rig.Item("a", Vector3.Zero);
         var log = new EventLog().Watch(a);
+        var drawn = new List<int>();
+        AudioManager.Instance.NextClick = () => { drawn.Add(1); return 3; };
         rig.Fingers.Down(1, TouchRig.Px(0, 0));
         rig.Rt.Step();
+        Assert.Single(drawn);
+        Assert.Contains(AudioManager.Instance.usedSoundAudioSourceList, i => i.playing == SoundType.click3);
         rig.Fingers.Down(2, TouchRig.Px(0.1f, 0.1f));
         rig.Rt.Step();
+        Assert.Single(drawn);   // no second click sound
         Assert.Equal(1, a.FingerID);
         Assert.Equal(-1, MoveCam.Instance.fingerID);
         rig.Fingers.Up(2, TouchRig.Px(0.1f, 0.1f));
