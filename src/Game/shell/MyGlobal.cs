@@ -79,6 +79,7 @@ public sealed partial class MyGlobal : SingletonBase<MyGlobal>
 
     protected override void Awake()
     {
+        EffectTemplates.RegisterAll();
         // 1. Tool sprites by index.
         var tools = Enum.GetValues<LToolsEnum>();
         for (int i = 0; i < tools.Length; i++)
