@@ -21,7 +21,7 @@ public sealed class RasterCache
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg
+        var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
             : !string.IsNullOrEmpty(home) ? Path.Combine(home, ".cache")
             : Path.GetTempPath();
         return Path.Combine(baseDir, "PiratePlay", "art");
