@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine;
+
+namespace PiratePlay;
+
+/// <summary>
+/// The interface canvas of "Main" (1920 × 1080, positions from the top-left): the back button, the character
+/// shelf's frame with its open and close tabs, the tool bar's frame with its handle, the night darkness and
+/// the white fade that softens the first frame. The shelf and the tool bar are bare frames here.
+/// </summary>
+public static class MainUi
+{
+    public static Canvas Build(Node camNode)
+    {
+        var canvasNode = new Node("MyUI", camNode);
+        var canvas = canvasNode.AddComponent<Canvas>();
+        canvas.SortingOrder = -100;   // under the loading cover
+
+        var dark = Image(canvasNode, "DarkMask", null, new Vector2(0, 0), new Vector2(1, 1), Vector2.Zero, Vector2.Zero);
+        dark.Color = new Color(0.05f, 0.05f, 0.2f, 0);
+        dark.RaycastTarget = false;
+
+        var shelf = new Node("BanShi", canvasNode);
+        Place(shelf, new Vector2(0.5f, 0), new Vector2(0, 1080 - 1230), new Vector2(1920, 300));
+        Image(shelf, "Frame", "UI/BanShi_Frame", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(1920, 300));
+        Button(shelf, "Close_Btn", "UI/Close_Btn", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(200, 150));
+        Button(canvasNode, "Open_Btn", "UI/Open_Btn", new Vector2(0.5f, 0), new Vector2(0, 1080 - 1005), new Vector2(200, 150))
+            .Node.AddComponent<HideInAreas>().areas = MainScene.NoShelfAreas;
+        shelf.AddComponent<HideInAreas>().areas = MainScene.NoShelfAreas;
+
+        var bar = new Node("LToolsBar", canvasNode);
+        Place(bar, new Vector2(0, 1), Vector2.Zero, new Vector2(0, 0));
+        var frame = Image(bar, "Frame", "UI/LToolsBar_Frame", new Vector2(0, 1), new Vector2(0, 1), new Vector2(95 - 190, -530), new Vector2(190, 640));
+        new Node("Content", frame.Node);
+        Button(bar, "OpenClose_Btn", "UI/LToolsBar_Handle_Open", new Vector2(0, 1), new Vector2(60, -530), new Vector2(120, 180));
+        bar.AddComponent<HideInAreas>().areas = MainScene.NoShelfAreas;
+
+        var back = Button(canvasNode, "Back_Btn", "UI/Back_Btn", new Vector2(0, 1), new Vector2(100, -100), new Vector2(150, 150));
+        var backBtn = back.Node.AddComponent<Back_Btn>();
+        backBtn.backBtn = back;
+        canvasNode.AddComponent<MyUI>();
+
+        var fade = Image(canvasNode, "LoadingPanel", "Loading/panel_white", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        fade.RaycastTarget = false;
+        var panel = fade.Node.AddComponent<LoadingPanel>();
+        panel.image = fade;
+        panel.value = 0.6f;
+        return canvas;
+    }
+
+    static void Place(Node n, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var r = UIRect.Of(n);
+        r.SetAnchors(anchor, anchor);
+        r.Pivot = new Vector2(0.5f);
+        r.SizeDelta = size;
+        r.AnchoredPosition = pos;
+    }
+
+    static Image Image(Node parent, string name, string sprite, Vector2 anchorMin, Vector2 anchorMax, Vector2 pos, Vector2 size)
+    {
+        var n = new Node(name, parent);
+        var img = n.AddComponent<Image>();
+        if (sprite != null) img.SpriteName = sprite;
+        var r = UIRect.Of(n);
+        r.SetAnchors(anchorMin, anchorMax);
+        r.Pivot = new Vector2(0.5f);
+        r.SizeDelta = size;
+        r.AnchoredPosition = pos;
+        return img;
+    }
+
+    static Button Button(Node parent, string name, string sprite, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        var img = Image(parent, name, sprite, anchor, anchor, pos, size);
+        var b = img.Node.AddComponent<Button>();
+        b.TargetGraphic = img;
+        return b;
+    }
+}
+
+/// <summary>Hides its node on arrival in any of <see cref="areas"/>, shows it elsewhere.</summary>
+public sealed class HideInAreas : Component
+{
+    public SceneNameType[] areas = Array.Empty<SceneNameType>();
+    bool listening;
+
+    protected override void Awake()
+    {
+        if (listening) return;
+        listening = true;
+        MyEvent.Instance.AddLoadSceneDone(a => { if (Node != null && !Node.IsDestroyed) Node.SetActive(Array.IndexOf(areas, a) < 0); });
+    }
+}
