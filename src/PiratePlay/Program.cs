@@ -22,8 +22,8 @@ public static class Program
         StartMonkey(rt);
     }
 
-    /// <summary>Registers and loads the game's scenes; false while the game has no start scene yet.</summary>
-    static bool BootGame(Runtime rt) => false;
+    /// <summary>Registers and loads the game's scenes; false for an unknown --area.</summary>
+    static bool BootGame(Runtime rt) => GameBoot.Run(rt, GameHost.Options.Area);
 
     /// <summary>--monkey N: N random gestures instead of N frames; the loop ends when the last one is done.</summary>
     static void StartMonkey(Runtime rt)

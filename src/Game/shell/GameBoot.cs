@@ -18,10 +18,10 @@ public static class GameBoot
     {
         SaveReadInfo.Store = new PreferencesProgressStore();
         ZekaUser.DoInit();
+        Start_Anim.AutoStart = Environment.GetEnvironmentVariable("PIRATEPLAY_AUTOSTART") == "1";
         rt.Scenes.Register(StartScene.Name, StartScene.Build);
         rt.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         rt.Scenes.Register(MainScene.Name, MainScene.Build);
-        MyEvent.Instance.AddLoadSceneDone(_ => Report());
         if (area != null)
         {
             if (!EnumNames<SceneNameType>.TryParse(area, out var a) || Array.IndexOf(MainScene.Areas, a) < 0)
@@ -40,7 +40,8 @@ public static class GameBoot
 
     internal static void MarkStartPressed() => sinceStart = Stopwatch.StartNew();
 
-    static void Report()
+    /// <summary>Called at every arrival; logs the first one.</summary>
+    internal static void Report()
     {
         if (reported) return;
         reported = true;

@@ -30,6 +30,7 @@ public static class MainScene
         new Node("TouchFrame").AddComponent<TouchFrame>();
         new Node("MoveCam").AddComponent<MoveCam>();
         new Node("Main").AddComponent<Main>();
+        MyEvent.Instance.AddLoadSceneDone(_ => GameBoot.Report());
 
         var roots = new List<Node> { BuildLoadingRoot(cam.Node) };
         foreach (var area in Areas)
