@@ -35,6 +35,9 @@ public sealed class BanShi : SingletonBase<BanShi>
 
     Node Drawer => close_Btn?.Node.Parent;
 
+    /// <summary>The shelf of the scene, or null when there is none (never creates one).</summary>
+    public static BanShi Find => Existing ?? (Runtime.Current?.FindFirst<BanShi>() != null ? Instance : null);
+
     protected override void Awake()
     {
         MyEvent.Instance.AddLoadSceneDone(OnLoadSceneDone);
@@ -63,7 +66,7 @@ public sealed class BanShi : SingletonBase<BanShi>
 
     void OnLoadSceneDone(SceneNameType area)
     {
-        var hide = MyGlobal.Existing?.hideBanshiScenes;
+        var hide = MyGlobal.Instance.hideBanshiScenes;
         ShowHideBanshi(hide == null || !hide.Contains(area));
     }
 
@@ -83,7 +86,7 @@ public sealed class BanShi : SingletonBase<BanShi>
             d.LocalPosition = start_V3;
             drawer_Tween = d.TweenMoveLocalY(start_V3.Y + OpenRise, 0.5f);
         }
-        MyGlobal.Existing?.MoveY(true, 0.5f);
+        MyGlobal.Instance?.MoveY(true, 0.5f);
         CloseBanshi_Coro();
         isBanShiOpen = true;
     }
@@ -95,7 +98,7 @@ public sealed class BanShi : SingletonBase<BanShi>
         if (!isBanShiOpen) return;
         StopCloseTimer();
         if (close_Btn != null) { close_Btn.Enabled = false; close_Btn.Interactable = false; }
-        MyGlobal.Existing?.MoveY(false, duration);
+        MyGlobal.Instance?.MoveY(false, duration);
         drawer_Tween?.Kill();
         drawer_Tween = null;
         var d = Drawer;
@@ -170,8 +173,8 @@ public sealed class FitScroll : Component, IPointerDownHandler, IPointerUpHandle
         if (!gotDefault && Node.ChildCount > 0) { defaultLocalY = Node.GetChild(0).LocalPosition.Y; gotDefault = true; }
     }
 
-    static float Spacing => BanShi.Existing?.characterSpacingInBanshi ?? 0.1f;
-    static bool SizeDis => BanShi.Existing?.isSizeDeltaDis ?? true;
+    static float Spacing => BanShi.Find?.characterSpacingInBanshi ?? 0.1f;
+    static bool SizeDis => BanShi.Find?.isSizeDeltaDis ?? true;
 
     /// <summary>The row width for characters of the given layout widths.</summary>
     public static float RowWidth(IReadOnlyList<float> widths, float s, bool sizeDis) =>
@@ -233,14 +236,14 @@ public sealed class FitScroll : Component, IPointerDownHandler, IPointerUpHandle
 
     public void OnPointerDown(PointerEventData e)
     {
-        MoveCam.Existing?.SetCanUse(false);
-        BanShi.Existing?.CloseBanshi_Coro();
+        MoveCam.Instance.SetCanUse(false);
+        BanShi.Find?.CloseBanshi_Coro();
     }
 
     public void OnPointerUp(PointerEventData e)
     {
-        MoveCam.Existing?.SetCanUse(true);
-        BanShi.Existing?.CloseBanshi_Coro();
+        MoveCam.Instance.SetCanUse(true);
+        BanShi.Find?.CloseBanshi_Coro();
     }
 }
 

@@ -94,7 +94,7 @@ public static class BanShiBuilder
     /// <summary>Seats every character of the cast in the row, left to right.</summary>
     public static void Fill(Node row)
     {
-        float s = BanShi.Existing?.characterSpacingInBanshi ?? 0.1f;
+        float s = BanShi.Find?.characterSpacingInBanshi ?? 0.1f;
         var names = CharacterArt.Names.ToList();
         float w = CharacterArt.RowSize.X;
         float total = names.Count * w + s * 2 * (names.Count - 1);

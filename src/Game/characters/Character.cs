@@ -94,7 +94,7 @@ public partial class Character
         face_UAC = head?.GetComponentInChildren<ArmatureComponent>(true);
         banshiChair = Node.FindDeep("Sit_Banshi");
         body_Coll = FindHelper.FindChild(Node, "Body")?.GetComponent<Collider>();
-        var ban = BanShi.Existing?.Node.FindDeep("Ban");
+        var ban = BanShi.Find?.Node.FindDeep("Ban");
         ban_Coll = ban?.GetComponent<Collider>();
     }
 
@@ -106,7 +106,7 @@ public partial class Character
     {
         get
         {
-            if (ban_Coll == null || ban_Coll.IsDestroyed) ban_Coll = BanShi.Existing?.Node.FindDeep("Ban")?.GetComponent<Collider>();
+            if (ban_Coll == null || ban_Coll.IsDestroyed) ban_Coll = BanShi.Find?.Node.FindDeep("Ban")?.GetComponent<Collider>();
             return ban_Coll;
         }
     }
@@ -204,7 +204,7 @@ public partial class Character
         bool inRow = InBanShi;
         if (inRow)
         {
-            BanShi.Existing?.CloseBanshi_Coro();
+            BanShi.Find?.CloseBanshi_Coro();
             SetScrollEnabled(true);
             scale_Tween = Node.TweenScale(MyConst.dragScale, 0.1f);
             ChangeFace(CharacterFace.xiao);
@@ -212,9 +212,9 @@ public partial class Character
         }
         else if (canMove)
         {
-            var parent = MyGlobal.Existing?.ondragParent;
+            var parent = MyGlobal.Instance?.ondragParent;
             if (parent != null) Node.SetParent(parent, true);
-            SetZ(MyGlobal.Existing?.ondragZPos ?? -10);
+            SetZ(MyGlobal.Instance?.ondragZPos ?? -10);
             MarkTaken();
         }
         last_V3 = new Vector2(Node.Position.X, Node.Position.Y);
@@ -254,13 +254,13 @@ public partial class Character
         ignoreUI = false;
         PlayNameVoice();
         if (banshiChair != null) banshiChair.SetActive(false);
-        var parent = MyGlobal.Existing?.ondragParent;
+        var parent = MyGlobal.Instance?.ondragParent;
         if (parent != null) Node.SetParent(parent, true);
         KillThisTween();
         ResetLimbsRotate();
-        BanShi.Existing?.FitScroll?.RemoveCharacter(this);
+        BanShi.Find?.FitScroll?.RemoveCharacter(this);
         SetScrollEnabled(false);
-        SetZ(MyGlobal.Existing?.ondragZPos ?? -10);
+        SetZ(MyGlobal.Instance?.ondragZPos ?? -10);
         MarkTaken();
         var img = Node.GetComponent<Image>();
         if (img != null) img.Enabled = false;
@@ -277,7 +277,7 @@ public partial class Character
 
     static void SetScrollEnabled(bool on)
     {
-        var scroll = BanShi.Existing?.BanScrollRect;
+        var scroll = BanShi.Find?.BanScrollRect;
         if (scroll != null) scroll.Enabled = on;
     }
 
@@ -294,12 +294,12 @@ public partial class Character
         var mine = Coll;
         if (ban != null && mine != null && ClothesCatalog.OverlapXY(ban, mine))
         {
-            BanShi.Existing?.CloseBanshi_Coro();
+            BanShi.Find?.CloseBanshi_Coro();
             if (!inRow)
             {
                 SetChildCanDrag(false);
                 ignoreUI = true;
-                var row = BanShi.Existing?.FitScroll;
+                var row = BanShi.Find?.FitScroll;
                 if (row != null) PutInBanShi(row.Node);
             }
             return;
@@ -322,7 +322,7 @@ public partial class Character
     /// <summary>Under the active area's root at the same world place.</summary>
     void ToPlayArea()
     {
-        var root = MyGlobal.Existing?.ActiveScene_Tf;
+        var root = MyGlobal.Instance?.ActiveScene_Tf;
         if (root != null) Node.SetParent(root, true);
     }
 
@@ -361,7 +361,7 @@ public partial class Character
         Node.LocalScale = Vector3.One;
         Node.LocalRotation = 0;
         var rect = UIRect.Of(Node);
-        var shelf = BanShi.Existing;
+        var shelf = BanShi.Find;
         bool sizeDis = shelf?.isSizeDeltaDis ?? true;
         float s = shelf?.characterSpacingInBanshi ?? 0.1f;
         if (parent.ChildCount < 2)
@@ -435,7 +435,7 @@ public partial class Character
     void OnGetMyData()
     {
         if (!started || InBanShi || isThroughDoor) return;
-        var row = BanShi.Existing?.FitScroll;
+        var row = BanShi.Find?.FitScroll;
         if (row == null) return;
         PutBackBan();
     }
@@ -443,7 +443,7 @@ public partial class Character
     void OnLoadSceneDone(SceneNameType area)
     {
         if (!started) return;
-        var g = MyGlobal.Existing;
+        var g = MyGlobal.Instance;
         if (g == null || !g.characterPoints.TryGetValue(area, out var points)) return;
         if (isThroughDoor) { ArriveThroughDoor(area, points); return; }
         foreach (var p in points.ToArray())
@@ -497,7 +497,7 @@ public partial class Character
 
         ResetLimbsRotate();
         Node.LocalRotation = 0;
-        var row = BanShi.Existing?.FitScroll;
+        var row = BanShi.Find?.FitScroll;
         if (row != null) PutInBanShi(row.Node);
     }
 
@@ -505,7 +505,7 @@ public partial class Character
     public void PutBackScene(CharacterPoint point)
     {
         point.characterName = null;
-        var g = MyGlobal.Existing;
+        var g = MyGlobal.Instance;
         if (g != null && g.characterPoints.TryGetValue(g.ActiveScene_Enum, out var list)) list.Remove(point);
         foreach (var l in g?.characterPoints.Values ?? Enumerable.Empty<List<CharacterPoint>>()) l.Remove(point);
 
@@ -513,7 +513,7 @@ public partial class Character
         canMove = true;
         if (dragMoveCam != null) dragMoveCam.canMove = true;
         KillThisTween();
-        if (InBanShi) BanShi.Existing?.FitScroll?.RemoveCharacter(this);
+        if (InBanShi) BanShi.Find?.FitScroll?.RemoveCharacter(this);
         var img = Node.GetComponent<Image>();
         if (img != null) img.Enabled = false;
 
@@ -562,7 +562,7 @@ public partial class Character
             p.FreeSeat();
         }
         SetChildCanDrag(true);
-        if (InBanShi) BanShi.Existing?.FitScroll?.RemoveCharacter(this);
+        if (InBanShi) BanShi.Find?.FitScroll?.RemoveCharacter(this);
         KillThisTween();
         var from = DontDestory.Existing?.lastSceneName ?? SceneNameType.Nothing;
         CharacterThroughDoorPoint found = null;

@@ -1,0 +1,231 @@
+using System.Numerics;
+using Engine;
+
+namespace PiratePlay.Tests.Characters;
+
+public class CharacterTests
+{
+    [Theory]
+    // dx, dy → left arm, right arm, left leg, right leg
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f)]
+    [InlineData(0f, 0.1f, 20f, -20f, 13f, -13f)]
+    [InlineData(0f, 1f, 45f, -45f, 80f, -80f)]       // pulled up hard: every clamp's own edge
+    [InlineData(0f, -1f, -90f, 90f, -80f, 80f)]      // pulled down hard: the other edges
+    [InlineData(0.2f, 0f, -20f, -20f, -16f, -16f)]   // sideways: all four lean against the motion
+    [InlineData(-2f, 0f, 45f, 90f, 80f, 80f)]
+    [InlineData(2f, 0f, -90f, -45f, -80f, -80f)]
+    public void Limb_targets_follow_the_drag_and_stop_at_their_clamps(float dx, float dy, float la, float ra, float ll, float rl)
+    {
+        var t = Character.LimbTargets(dx, dy);
+        Assert.Equal(la, t.LArm, 3);
+        Assert.Equal(ra, t.RArm, 3);
+        Assert.Equal(ll, t.LLeg, 3);
+        Assert.Equal(rl, t.RLeg, 3);
+    }
+
+    [Theory]
+    [InlineData(0.99f, 1.2f, false)]
+    [InlineData(1.0f, 1.2f, true)]
+    [InlineData(1.0f, 1.0f, false)]   // the press scale has not begun
+    [InlineData(3f, 1.05f, true)]
+    [InlineData(-2f, 1.2f, false)]    // pulled down
+    public void Lift_needs_a_full_unit_up_after_the_press_scale_began(float risen, float scale, bool lifts) =>
+        Assert.Equal(lifts, Character.ShouldLift(risen, scale));
+
+    [Fact]
+    public void A_character_in_the_row_is_lifted_only_by_pulling_up_one_unit_and_a_sideways_drag_keeps_it()
+    {
+        using var f = new CharFixture(fillShelf: true);
+        f.BanShi.OpenBanshi();
+        f.Rt.Advance(0.6f);
+        var c = f.Row.Node.GetChild(10).GetComponent<Character>();
+        var start = c.Node.Position + new Vector3(0, 0.5f, 0);
+        f.Fingers.Down(1, f.Screen(start)); f.Rt.Step(); f.Rt.Step();
+        Assert.Equal(CharacterFace.xiao, c.GetNowFace());
+        f.Fingers.Move(1, f.Screen(start + new Vector3(1.5f, 0, 0))); f.Rt.Step();
+        f.Fingers.Move(1, f.Screen(start + new Vector3(0, 0.99f, 0))); f.Rt.Step(); f.Rt.Step();
+        Assert.False(c.canMove);
+        Assert.Same(f.Row.Node, c.Node.Parent);
+        f.Fingers.Move(1, f.Screen(start + new Vector3(0, 1.0f, 0))); f.Rt.Step();
+        Assert.True(c.canMove);
+        f.Rt.Step();
+        Assert.Same(f.Cam.Node, c.Node.Parent);
+        Assert.Equal(-10f, c.Node.Position.Z, 3);
+        Assert.DoesNotContain(c.Node, f.Row.Node.Children);
+        Assert.False(c.Node.Find("Sit_Banshi").ActiveSelf);
+
+        // Released over the play area: into the area, face back to moren.
+        f.Fingers.Move(1, f.Screen(new Vector3(2, 2, 0))); f.Rt.Step();
+        f.Fingers.Up(1, f.Screen(new Vector3(2, 2, 0))); f.Rt.Step();
+        Assert.Same(f.Ship, c.Node.Parent);
+        Assert.Equal(CharacterFace.moren, c.GetNowFace());
+        Assert.Equal(0, c.SortingOrder);
+    }
+
+    [Fact]
+    public void Limbs_swing_while_dragged_except_an_arm_whose_hand_holds_something()
+    {
+        using var f = new CharFixture();
+        var c = f.Spawn("ren03", f.Ship, new Vector3(0, -2, 0));
+        c.Node.Find("LArm").AddComponent<CharacterHand>().isHold = true;
+        c.lArm_Hand = c.Node.Find("LArm").GetComponent<CharacterHand>();
+        var p = new Vector3(0, -1, 0);
+        f.Fingers.Down(1, f.Screen(p)); f.Rt.Step();
+        for (int i = 1; i <= 8; i++) { f.Fingers.Move(1, f.Screen(p + new Vector3(0, 0.3f * i, 0))); f.Rt.Step(); }
+        Assert.Equal(0f, c.Node.Find("LArm").LocalRotation, 3);
+        Assert.True(Angle(c.Node.Find("RArm").LocalRotation) < -10, "right arm up");
+        Assert.True(Angle(c.Node.Find("LLeg").LocalRotation) > 10, "legs apart");
+        Assert.True(Angle(c.Node.Find("RLeg").LocalRotation) < -10);
+    }
+
+    static float Angle(float a) => a > 180 ? a - 360 : a;
+
+    [Fact]
+    public void A_face_change_cancels_the_pending_face_timer()
+    {
+        using var f = new CharFixture();
+        var c = f.Spawn("ren01", f.Ship, Vector3.Zero);
+        int calls = 0;
+        c.ChangeFaceAMinites(CharacterFace.chi, 1f, () => calls++);
+        f.Rt.Advance(0.5f);
+        c.ChangeFace(CharacterFace.xiao);
+        f.Rt.Advance(2f);
+        Assert.Equal(0, calls);
+        Assert.Equal(CharacterFace.xiao, c.GetNowFace());
+
+        c.ChangeFaceAMinites(CharacterFace.chi, 1f, () => calls++);
+        c.ChangeFaceAMinites(CharacterFace.xiao, 0.5f, () => c.ChangeFace(CharacterFace.moren));
+        f.Rt.Advance(1.2f);
+        Assert.Equal(0, calls);
+        Assert.Equal(CharacterFace.moren, c.GetNowFace());
+
+        // A timer whose end starts the next one (the eating chain) keeps going.
+        c.ChangeFaceAMinites(CharacterFace.chi, 1f, () => c.ChangeFaceAMinites(CharacterFace.xiao, 0.6f, () => c.ChangeFace(CharacterFace.moren)));
+        f.Rt.Advance(0.95f); Assert.Equal(CharacterFace.chi, c.GetNowFace());
+        f.Rt.Advance(0.1f); Assert.Equal(CharacterFace.xiao, c.GetNowFace());
+        f.Rt.Advance(0.6f); Assert.Equal(CharacterFace.moren, c.GetNowFace());
+    }
+
+    static void Pose(Character c)
+    {
+        c.Node.Find("LLeg").LocalRotation = 80;
+        c.Node.Find("RLeg").LocalRotation = 280;
+        c.SortingOrder = 37;
+        c.ChangeFace(CharacterFace.shuijiao);
+    }
+
+    static void AssertPose(Character c, Node parent, Vector3 pos)
+    {
+        Assert.Same(parent, c.Node.Parent);
+        Assert.Equal(pos.X, c.Node.Position.X, 3);
+        Assert.Equal(pos.Y, c.Node.Position.Y, 3);
+        Assert.Equal(80f, c.Node.Find("LLeg").LocalRotation, 2);
+        Assert.Equal(280f, c.Node.Find("RLeg").LocalRotation, 2);
+        Assert.Equal(37, c.SortingOrder);
+        Assert.Equal(CharacterFace.shuijiao, c.GetNowFace());
+        Assert.True(c.canMove);
+        Assert.False(c.Node.Find("Sit_Banshi").ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_an_area_sends_the_character_to_the_shelf_with_a_point_and_coming_back_restores_it()
+    {
+        using var f = new CharFixture();
+        var seat = new Node("Chair", f.Ship) { Position = new Vector3(3, -1, 0) };
+        var c = f.Spawn("ren05", seat, new Vector3(3, -0.5f, 0));
+        c.parentVessel = seat;
+        Pose(c);
+
+        f.Switch(f.Jungle);
+        Assert.Same(f.Row.Node, c.Node.Parent);
+        Assert.Equal(CharacterFace.moren, c.GetNowFace());
+        Assert.True(c.Node.Find("Sit_Banshi").ActiveSelf);
+        var point = Assert.Single(f.Global.characterPoints[SceneNameType.PirateShipUp]);
+        Assert.Same(seat, point.Node.Parent);
+        Assert.Equal("ren05", point.characterName);
+        Assert.Same(seat, point.parentVessel);
+        Assert.Null(c.parentVessel);
+
+        f.Switch(f.Ship);
+        AssertPose(c, seat, new Vector3(3, -0.5f, 0));
+        Assert.Same(seat, c.parentVessel);
+        Assert.Empty(f.Global.characterPoints[SceneNameType.PirateShipUp]);
+        Assert.True(point.IsDestroyed);
+        Assert.DoesNotContain(c.Node, f.Row.Node.Children);
+    }
+
+    [Fact]
+    public void A_character_held_when_loading_starts_is_let_go_in_the_area_and_comes_back_there()
+    {
+        using var f = new CharFixture();
+        var c = f.Spawn("ren07", f.Ship, new Vector3(-2, -2, 0));
+        var p = new Vector3(-2, -1, 0);
+        f.Fingers.Down(1, f.Screen(p)); f.Rt.Step();
+        f.Fingers.Move(1, f.Screen(p + new Vector3(1, 1, 0))); f.Rt.Step();
+        Assert.Same(f.Cam.Node, c.Node.Parent);
+
+        MyEvent.Instance._StartLoadingScene();
+        f.Rt.Step();
+        Assert.Equal(-1, c.FingerID);
+        Assert.Same(f.Ship, c.Node.Parent);
+        Assert.Equal(0f, c.Node.Position.Z, 3);
+        Assert.Equal(Vector3.One, c.Node.LocalScale);
+        Assert.Equal(0, c.SortingOrder);
+        Assert.Equal(CharacterFace.moren, c.GetNowFace());
+        Assert.Equal(0, TouchFrame.Instance.fingerCount);
+        var held = c.Node.Position;
+
+        f.Rt.Advance(1.5f);
+        MyEvent.Instance._GetMyData();
+        var point = Assert.Single(f.Global.characterPoints[SceneNameType.PirateShipUp]);
+        Assert.Same(f.Ship, point.Node.Parent);
+        f.Rt.Advance(1f);
+        f.Fingers.Up(1, f.Screen(p)); f.Rt.Step();
+        foreach (var r in f.Global.sceneObj) r.SetActive(r == f.Jungle);
+        f.Global.ActiveScene_Enum = SceneNameType.Jungle;
+        MyEvent.Instance._LoadSceneDone(SceneNameType.Jungle);
+        f.Rt.Step();
+        Assert.Same(f.Row.Node, c.Node.Parent);
+
+        f.Switch(f.Ship);
+        Assert.Same(f.Ship, c.Node.Parent);
+        Assert.Equal(held.X, c.Node.Position.X, 3);
+        Assert.Equal(held.Y, c.Node.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Released_over_the_shelf_it_sits_in_the_row_between_its_nearest_neighbours()
+    {
+        using var f = new CharFixture(fillShelf: true);
+        f.BanShi.OpenBanshi();
+        f.Rt.Advance(0.6f);
+        var row = f.Row.Node;
+        var c = row.GetChild(5).GetComponent<Character>();
+        c.PutBackScene(NewPoint(f, new Vector3(0, 0, 0)));
+        f.Rt.Advance(0.5f);
+        Assert.Equal(19, row.ChildCount);
+        // Drop it back between the 8th and 9th characters.
+        var left = row.GetChild(7); var right = row.GetChild(8);
+        float x = (left.Position.X + right.Position.X) / 2;
+        var leftEnd = left.GetComponent<Character>().endPos.X;
+        var rightEnd = right.GetComponent<Character>().endPos.X;
+        var drop = new Vector3(x, row.Position.Y + 0.8f, 0);
+        f.Fingers.Down(1, f.Screen(Vector3.Zero + new Vector3(0, 1, 0))); f.Rt.Step();
+        f.Fingers.Move(1, f.Screen(drop)); f.Rt.Step();
+        f.Fingers.Up(1, f.Screen(drop)); f.Rt.Step();
+        Assert.Same(row, c.Node.Parent);
+        Assert.Equal(8, c.Node.SiblingIndex);
+        f.Rt.Advance(0.4f);
+        float step = CharacterArt.RowSize.X / 2 + f.BanShi.characterSpacingInBanshi;
+        Assert.Equal(leftEnd - step, left.GetComponent<Character>().endPos.X, 3);
+        Assert.Equal(rightEnd + step, right.GetComponent<Character>().endPos.X, 3);
+        Assert.False(c.canMove);
+        Assert.True(c.ignoreUI);
+    }
+
+    static CharacterPoint NewPoint(CharFixture f, Vector3 pos)
+    {
+        var n = new Node("CharacterPoint", f.Ship) { Position = pos };
+        return n.AddComponent<CharacterPoint>();
+    }
+}
