@@ -4,7 +4,8 @@ using Util;
 
 namespace PiratePlay;
 
-/// <summary>Follows the primary pointer while it drags the node's collider; <see cref="isClick"/> while pressed.</summary>
+/// <summary>Follows the primary pointer while it drags the node's collider; <see cref="isClick"/> while pressed.
+/// Keeps only a collider of its <see cref="dimensionality"/> (adding a box when none).</summary>
 public sealed class ModelDrag : Component, IPointerDownHandler, IPointerUpHandler, IPointerDragHandler
 {
     public bool isClick;
@@ -25,13 +26,21 @@ public sealed class ModelDrag : Component, IPointerDownHandler, IPointerUpHandle
         }
     }
 
-    public void OnPointerDown(PointerEventData e) => isClick = true;
+    float downZ;
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        isClick = true;
+        downZ = Node.Position.Z;
+    }
+
     public void OnPointerUp(PointerEventData e) => isClick = false;
 
+    /// <summary>The pointer's point plus <see cref="offset"/>; offset.z counts from the z at pointer-down, once.</summary>
     public void OnPointerDrag(PointerEventData e)
     {
         var w = e.WorldPosition;
-        Node.Position = new Vector3(w.X + offset.X, w.Y + offset.Y, Node.Position.Z + offset.Z);
+        Node.Position = new Vector3(w.X + offset.X, w.Y + offset.Y, downZ + offset.Z);
     }
 }
 

@@ -219,4 +219,24 @@ public class PointerComponentTests
         rig.Fingers.Up(1, TouchRig.Px(0.2f, 0)); rig.Rt.Step();
         Assert.False(salt.ActiveSelf);
     }
+
+    [Fact]
+    public void ModelDrag_follows_the_pointer_with_its_offset_applied_once_and_keeps_one_collider_kind()
+    {
+        using var rig = new TouchRig();
+        MoveCam.Instance.canUse = false;
+        var n = new Node("boat") { Position = new Vector3(0, 0, 2) };
+        n.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+        var d = n.AddComponent<ModelDrag>();
+        d.offset = new Vector3(0.5f, 0, -1);
+        rig.Rt.Step();
+        Assert.Null(n.GetComponent<BoxCollider2D>());
+        n.GetComponent<BoxCollider>().Size = new Vector3(2, 2, 1);
+        rig.Fingers.Down(1, TouchRig.Px(0, 0)); rig.Rt.Step();
+        Assert.True(d.isClick);
+        for (int i = 1; i <= 10; i++) { rig.Fingers.Move(1, TouchRig.Px(i * 0.1f, 0)); rig.Rt.Step(); }
+        Assert.Equal(new Vector3(1.5f, 0, 1), n.Position, new Vec3Comparer());
+        rig.Fingers.Up(1, TouchRig.Px(1, 0)); rig.Rt.Step();
+        Assert.False(d.isClick);
+    }
 }
