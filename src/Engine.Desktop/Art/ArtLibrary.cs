@@ -202,6 +202,8 @@ public sealed class ArtLibrary : IDisposable
         if (pi < 0)
         {
             var tex = new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color);
+            // A new GL texture's texels are undefined; the gaps between sprites must be clear for filtering.
+            tex.SetData(new byte[PageSize * PageSize * 4]);
             pages.Add((tex, new ShelfPacker(PageSize, pad)));
             pi = pages.Count - 1;
             pages[pi].Packer.TryAdd(img.Width, img.Height, out x, out y);
