@@ -3,13 +3,12 @@ using Engine;
 
 namespace PiratePlay.Tests.Furnish;
 
-/// <summary>One screen-wide area (Left/Right at its edges, a ground line near the bottom) with a few draggable
-/// boxes that land inside the area when let go.</summary>
+/// <summary>One screen-wide area (Left/Right at its edges, a ground line near the bottom) with a few goods.</summary>
 sealed class MonkeyFixture : IDisposable
 {
     public readonly Runtime Rt = new() { ThrowOnError = true };
     public readonly Node Area;
-    public readonly List<TouchItem> Items = new();
+    public readonly List<Goods> Items = new();
     public readonly MemoryProgressStore Store = new();
     readonly TestAssets assets = new(("Sounds/click1", 0.05f), ("Sounds/click2", 0.05f), ("Sounds/click3", 0.05f), ("Sounds/click4", 0.05f));
 
@@ -28,9 +27,8 @@ sealed class MonkeyFixture : IDisposable
         {
             var n = new Node("box" + i, Area) { Position = new Vector3(-6 + i * 3, -2, 0) };
             n.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 1.5f, 1);
-            var item = n.AddComponent<TouchItem>();
-            // Stand-in for an item's fall: let go, it lands inside the area on its floor.
-            item.MyOnTouchUp.AddListener(() => n.Position = new Vector3(Math.Clamp(n.Position.X, -9, 9), Math.Max(n.Position.Y, -5), 0));
+            var item = n.AddComponent<Goods>();
+            item.canInTrash = false;
             Items.Add(item);
         }
         var g = new Node("MyGlobal");
@@ -127,5 +125,25 @@ public class MonkeyTests
             fx.Store.Values.Remove(SaveReadInfo.Key);
             Assert.True(quiet.CheckAll(areaSettled: false));
         }
+    }
+
+    [Fact]
+    public void An_item_hidden_longer_than_three_seconds_counts_as_lost_once()
+    {
+        using var fx = new MonkeyFixture();
+        var checks = new MonkeyChecks(fx.Rt);
+        var gone = fx.Items[0];
+        var back = fx.Items[1];
+        var usedUp = fx.Items[2];
+        usedUp.canRebuild = false;   // switched off for good after use: not lost
+        foreach (var g in new[] { gone, back, usedUp }) g.Node.SetActive(false);
+        for (int i = 0; i < 5 * 60; i++)
+        {
+            fx.Rt.Step();
+            if (i == 60) back.Node.SetActive(true);   // popped in again after a second
+            checks.CheckItems(areaSettled: true);
+        }
+        Assert.Equal(1, checks.Lost);
+        Assert.Contains(checks.Faults, f => f.Contains(gone.Node.Name) && f.Contains("hidden"));
     }
 }
