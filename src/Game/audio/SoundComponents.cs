@@ -50,7 +50,7 @@ public sealed class MyCollButton_Audio : Component
     protected override void Start()
     {
         if (startSound == -1 && !NoStartSound) PlaySound(0);
-        var vessel = GetComponent<IVesselEvents>();
+        IVesselEvents vessel = GetComponent<Vessel>();
         if (vessel != null)
         {
             vessel.ItemPutIn += () => PlaySound(0);
@@ -83,8 +83,7 @@ public sealed class MyCollButton_Audio : Component
 /// </summary>
 public sealed class PlayAudio : Component, IPointerDownHandler, IPointerUpHandler
 {
-    /// <summary>A container on the scene (a component that reports its items), or none.</summary>
-    public Component MageVessel;
+    public Vessel MageVessel;
     public string danci = "danci";
     public SoundType[] type = Array.Empty<SoundType>();
     public SoundType openAudio;
@@ -96,19 +95,19 @@ public sealed class PlayAudio : Component, IPointerDownHandler, IPointerUpHandle
     bool listening;
     static readonly Random random = new();
 
-    IVesselEvents Vessel => MageVessel as IVesselEvents;
+    IVesselEvents Events => MageVessel;
 
     protected override void Start()
     {
-        if (listening || Vessel == null) return;
+        if (listening || Events == null) return;
         listening = true;
-        Vessel.ItemPutIn += () => { ContinuousEnum = (SoundType)ContinuousAudio; StartLoop(); };
-        Vessel.ItemTakenOut += () => { StopLoop(); nameSourceItem = null; };
+        Events.ItemPutIn += () => { ContinuousEnum = (SoundType)ContinuousAudio; StartLoop(); };
+        Events.ItemTakenOut += () => { StopLoop(); nameSourceItem = null; };
     }
 
     protected override void OnEnable()
     {
-        if (nameSourceItem != null && Vessel != null && Vessel.ItemCount >= 1) StartLoop();
+        if (nameSourceItem != null && Events != null && Events.ItemCount >= 1) StartLoop();
     }
 
     protected override void OnDisable() => StopLoop();

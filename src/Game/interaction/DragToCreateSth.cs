@@ -13,15 +13,6 @@ public class DragToCreateSth : TouchItem
     public string toCreate_Obj;
     public TouchItem go_TouchItem;
 
-    /// <summary>Sets a made item's sorting order (its sorting group, else its sprite renderer).</summary>
-    public static Action<Node, int> SetSortingOrder = (n, order) =>
-    {
-        var g = n.GetComponent<SortingGroup>();
-        if (g != null) { g.SortingOrder = order; return; }
-        var r = n.GetComponent<Renderer>();
-        if (r != null) r.SortingOrder = order;
-    };
-
     protected override void Awake() => MyOnTouchDown.AddListener(Create);
 
     void Create()
@@ -33,7 +24,7 @@ public class DragToCreateSth : TouchItem
         n.SetActive(true);
         var item = n.GetComponent<TouchItem>();
         if (item == null || item == this) return;
-        SetSortingOrder(n, MyConst.DragAddSorting);
+        if (n.GetComponent<ISortingOrder>() is { } sorting) sorting.ThisSortingOrder = MyConst.DragAddSorting;
         var cam = n.GetComponent<DragMoveCam>();
         if (cam != null) cam.canMove = true;
         item.MyOnTouchDown.Invoke();

@@ -97,7 +97,7 @@ public class PointerComponentTests
             var x = new Node("Fish");
             x.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 1);
             x.AddComponent<SpriteRenderer>();
-            x.AddComponent<TouchItem>();
+            x.AddComponent<Goods>();
             x.AddComponent<DragMoveCam>();
             return x;
         });
@@ -117,7 +117,8 @@ public class PointerComponentTests
         Assert.True(fish.GetComponent<DragMoveCam>().canMove);
 
         for (int i = 1; i <= 4; i++) { rig.Fingers.Move(1, TouchRig.Px(-2 + i, 1)); rig.Rt.Step(); }
-        Assert.Equal(new Vector3(2, 1, 0), fish.Node.Position, new Vec3Comparer());
+        var at = fish.Node.Position - fish.offset;   // goods carry small items above the finger
+        Assert.Equal((2f, 1f), (MathF.Round(at.X, 3), MathF.Round(at.Y, 3)));
         Assert.Equal(new Vector3(-2, 0, 0), source.Node.Position);
         Assert.Equal(1, built);
         rig.Fingers.Up(1, TouchRig.Px(2, 1));

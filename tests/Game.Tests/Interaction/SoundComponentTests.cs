@@ -10,12 +10,13 @@ public class SoundComponentTests
     static List<SoundType> Playing() => AudioManager.Instance.usedSoundAudioSourceList
         .Where(i => i.playing != null).Select(i => i.playing.Value).ToList();
 
-    sealed class Box : Component, IVesselEvents
+    /// <summary>A vessel whose items come and go by its events alone.</summary>
+    sealed class Box
     {
-        public event Action ItemPutIn, ItemTakenOut;
-        public int ItemCount { get; set; }
-        public void PutIn() { ItemCount++; ItemPutIn?.Invoke(); }
-        public void TakeOut() { ItemCount--; ItemTakenOut?.Invoke(); }
+        public readonly Vessel V;
+        public Box(Node n) => V = n.AddComponent<Vessel>();
+        public void PutIn() { V.itemCount++; V.onChildAdded.Invoke(null); }
+        public void TakeOut() { V.itemCount--; V.onChildRemoved.Invoke(null); }
     }
 
     [Fact]
@@ -47,7 +48,7 @@ public class SoundComponentTests
     {
         using var rig = Rig();
         var n = new Node("stove");
-        var box = n.AddComponent<Box>();
+        var box = new Box(n);
         var a = n.AddComponent<MyCollButton_Audio>();
         a.openSound = (int)SoundType.huasa;
         a.closeSound = (int)SoundType.closeChouTi;
@@ -108,10 +109,10 @@ public class SoundComponentTests
     {
         using var rig = Rig();
         var pot = new Node("pot");
-        var box = pot.AddComponent<Box>();
+        var box = new Box(pot);
         var n = new Node("steam");
         var p = n.AddComponent<PlayAudio>();
-        p.MageVessel = box;
+        p.MageVessel = box.V;
         p.ContinuousAudio = (int)SoundType.addCoffee;
         rig.Rt.Step();
         box.PutIn();
