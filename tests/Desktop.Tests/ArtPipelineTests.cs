@@ -228,3 +228,23 @@ public class RasterCacheTrimTests : IDisposable
         new RasterCache(Path.Combine(dir, "missing")).Trim(0); // no folder: nothing to do, no throw
     }
 }
+
+public class ScaleChooserTests
+{
+    [Fact]
+    public void FirstChoiceIsImmediateLaterOnesWaitForASteadyNeed()
+    {
+        var c = new ScaleChooser { SettleFrames = 3 };
+        Assert.Equal(0.75f, c.Update(0.667f));        // 1280×720 window
+        Assert.Equal(0.75f, c.Update(1.33f));          // a camera zooms in 2×: not yet
+        Assert.Equal(0.75f, c.Update(1.33f));
+        Assert.Equal(1.5f, c.Update(1.33f));           // asked three frames running
+        // A tween passing through many sizes never settles, so nothing is redone.
+        foreach (var s in new[] { 1.0f, 0.7f, 0.5f, 0.7f, 1.0f, 0.7f })
+            Assert.Equal(1.5f, c.Update(s));
+        Assert.Equal(1.5f, c.Update(1.4f));            // back inside the current bucket resets the count
+        Assert.Equal(1.5f, c.Update(0.9f));
+        Assert.Equal(1.5f, c.Update(0.9f));
+        Assert.Equal(1f, c.Update(0.9f));
+    }
+}

@@ -54,9 +54,11 @@ public sealed class ArtLibrary : IDisposable
     }
 
     /// <summary>The smallest bucket at least as fine as the window needs (window height ÷ 1080), capped at 2.</summary>
-    public static float BucketFor(int screenHeight)
+    public static float BucketFor(int screenHeight) => BucketForScale(screenHeight / 1080f);
+
+    /// <summary>The smallest bucket at least <paramref name="s"/> (screen pixels per design pixel), capped at 2.</summary>
+    public static float BucketForScale(float s)
     {
-        float s = screenHeight / 1080f;
         foreach (var b in Buckets) if (s <= b + 0.001f) return b;
         return Buckets[^1];
     }

@@ -86,7 +86,6 @@ public sealed class DesktopGame : Game
         if (pp == null) return;
         Engine.Screen.Width = Math.Max(1, pp.BackBufferWidth);
         Engine.Screen.Height = Math.Max(1, pp.BackBufferHeight);
-        if (renderer != null) renderer.Art.Scale = ArtLibrary.BucketFor(Engine.Screen.Height);
     }
 
     volatile bool exitRequested;

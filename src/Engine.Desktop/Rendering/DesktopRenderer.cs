@@ -85,6 +85,7 @@ public sealed partial class DesktopRenderer : IDisposable
         Device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
         Device.Clear(ClearOptions.Target | ClearOptions.Stencil | ClearOptions.DepthBuffer, background, 1, 0);
         var lists = RenderModel.Of(rt).Build();
+        ChooseArtScale(lists, targetWidth, targetHeight);
         int calls = 0;
         LastItems = 0;
         // Offscreen cameras first, so a screen camera can show their picture the same frame.
@@ -109,6 +110,24 @@ public sealed partial class DesktopRenderer : IDisposable
         CurrentCamera = null;
         Art.EndFrame();
         drawingTo = null; // Camera.Render() between frames draws with the back buffer as the screen
+    }
+
+    public readonly ScaleChooser ArtScale = new();
+
+    /// <summary>Rasters follow the finest screen camera: a zoomed-in camera needs finer art than the window.</summary>
+    void ChooseArtScale(IReadOnlyList<DrawList> lists, int tw, int th)
+    {
+        if (drawingTo != null) return; // captures and screenshots draw with what the screen uses
+        float need = 0;
+        for (int i = 0; i < lists.Count; i++)
+        {
+            var cam = lists[i].Camera;
+            if (cam.TargetTexture != null || cam.OrthographicSize <= 0) continue;
+            float ppu = ViewportOf(cam, tw, th).Height / (2 * cam.OrthographicSize);
+            need = MathF.Max(need, ppu / Sprite.PixelsPerUnit);
+        }
+        if (need <= 0) need = th / 1080f;
+        Art.Scale = ArtScale.Update(need);
     }
 
     static XRect ViewportOf(Camera cam, int tw, int th)
