@@ -72,7 +72,7 @@ public class Goods : TouchItem, ISortingOrder, IInWaterGoods
     protected override void Start()
     {
         base.Start();
-        if (canInTrash && !hitTitles.Contains(_MyTitleEnum.trash))
+        if (canInTrash)
             hitTitles.Insert(Math.Min(2, hitTitles.Count), _MyTitleEnum.trash);
         parentVessel = Node.GetComponentInParent<Vessel>();
         if (parentVessel != null)

@@ -172,7 +172,8 @@ class FakeCharacter : Goods, ICharacter
     public MyTitle HeadTitle, MouthTitle;
     public CharacterFace Face => face;
     public void ChangeFaceAMinites(CharacterFace f, float s) => Calls.Add($"face {f} {s}");
-    public void ResetArmRotate() => Calls.Add("arms down");
+    public Action OnReset;
+    public void ResetArmRotate() { Calls.Add("arms down"); OnReset?.Invoke(); }
     public float RectWidth => 1.6f;
 
     public static FakeCharacter Build(Node parent, string name, Vector3 pos)
