@@ -69,16 +69,18 @@ public sealed class MoveCam : SingletonBase<MoveCam>
     /// <summary>Engine clamp rule: below min gives min, else above max gives max (never throws when min &gt; max).</summary>
     public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
 
-    /// <summary>A screen point through the reference camera, z 0. Without one, the main camera's view as if it
-    /// sat at the origin, so that the camera's own movement never feeds back into the finger's point.</summary>
+    /// <summary>A screen point through the reference camera, z 0. Without one, or when it is the camera that pans,
+    /// the point is taken as if that camera sat at the origin, so that the camera's own movement never feeds back
+    /// into the finger's point.</summary>
     public static Vector3 RefWorld(Vector2 screen)
     {
         var reference = MyGlobal.Existing?.referenceCamera;
+        var c = Cam;
         Vector3 w;
-        if (reference != null && !reference.IsDestroyed) w = reference.ScreenToWorld(screen);
+        if (reference != null && !reference.IsDestroyed && reference != c) w = reference.ScreenToWorld(screen);
         else
         {
-            var c = Cam;
+            c = reference != null && !reference.IsDestroyed ? reference : c;
             if (c == null) return new Vector3(screen, 0);
             w = c.ScreenToWorld(screen) - c.Node.Position;
         }

@@ -25,6 +25,18 @@ public class MoveCamTests
     }
 
     [Fact]
+    public void A_still_finger_holds_the_camera_even_when_the_reference_camera_is_the_panning_camera()
+    {
+        using var rig = new CameraRig();
+        rig.Global.referenceCamera = rig.Cam;
+        rig.CamX(5);
+        rig.Touch.Fingers.Down(1, TouchRig.Px(0, 0)); rig.Rt.Step();
+        rig.Touch.Fingers.Move(1, TouchRig.Px(-2, 0)); rig.Rt.Step();
+        Assert.Equal(7, rig.X, 3);
+        for (int i = 0; i < 5; i++) { rig.Rt.Step(); Assert.Equal(7, rig.X, 3); }
+    }
+
+    [Fact]
     public void Pulling_past_the_left_end_is_damped_bounded_and_springs_back_in_0_2_s()
     {
         using var rig = new CameraRig();
