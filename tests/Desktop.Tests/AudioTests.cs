@@ -76,6 +76,7 @@ public class AudioTests : IDisposable
         var clip = AudioClip.FromFile(path);
         using var logs = new LogCapture();
         var voice = backend.CreateVoice(clip);
+        Assert.Equal(1, backend.LiveVoices);
         Assert.True(voice != null, string.Join("\n", logs.Lines));
         Assert.NotNull(voice);
         Assert.False(voice.IsPlaying);
@@ -84,6 +85,16 @@ public class AudioTests : IDisposable
         Assert.True(voice.IsPlaying);
         voice.Stop();
         Assert.False(voice.IsPlaying);
+        // Played to its end (0.1 s), then again: it starts over, clock included.
+        voice.Play();
+        Thread.Sleep(400);
+        Assert.False(voice.IsPlaying);
+        Assert.InRange(voice.Time, 0.09f, 0.11f);
+        voice.Play();
+        Assert.True(voice.IsPlaying);
+        Assert.InRange(voice.Time, 0f, 0.05f);
+        voice.Dispose();
+        Assert.Equal(0, backend.LiveVoices);
 
         var junk = Path.Combine(dir, "junk.wav");
         File.WriteAllBytes(junk, "RIFF....WAVEjunk"u8.ToArray());

@@ -136,9 +136,14 @@ public sealed class MonoGameAudio : IAudioBackend
         public void Play()
         {
             if (disposed) return;
-            if (inst.State == SoundState.Playing) return;
-            if (stream != null && ended) { ended = false; }
-            if (stream == null && inst.State == SoundState.Stopped) inst.IsLooped = loop;
+            if (IsPlaying) return;
+            bool fromStart = inst.State == SoundState.Stopped || (stream != null && ended);
+            if (fromStart)
+            {
+                if (stream != null) { if (ended) { inst.Stop(); stream.Rewind(); ended = false; } }
+                else inst.IsLooped = loop;
+                clock.Reset();
+            }
             Feed();
             inst.Play();
             clock.Start();
