@@ -4,68 +4,113 @@ using Engine;
 namespace PiratePlay;
 
 /// <summary>
-/// The carried-item side of a character: tweens it runs on itself, its place in the shelf row, the vessel it sits
-/// in, its sorting order (one sorting group) and the drop targets it carries.
+/// The carried-item side of a character: the drop chain's view of it (<see cref="ICharacter"/>), the drop targets
+/// it carries (registered while it is enabled), and what a held head item does.
 /// </summary>
-public partial class Character : TouchItem
+public partial class Character : Goods, ICharacter
 {
-    /// <summary>Anchored position in the shelf row.</summary>
-    public Vector2 endPos;
-    /// <summary>The vessel (chair, bed …) holding the character, or null.</summary>
-    public Node parentVessel;
-    /// <summary>Vessel colliders drop resolution must not put the character into again.</summary>
-    public readonly List<Collider> wasInVessels = new();
-    public Tween rotate_Tween, scale_Tween, moveX_Tween, moveY_Tween, move_Tween;
+    public MyTitle head_MyTitle;
+
+    CharacterFace ICharacter.Face => GetNowFace();
+
+    /// <summary>The drop chain's smile: <paramref name="face"/> for <paramref name="seconds"/>, then <c>moren</c>.</summary>
+    void ICharacter.ChangeFaceAMinites(CharacterFace face, float seconds) =>
+        ChangeFaceAMinites(face, seconds, () => ChangeFace(CharacterFace.moren));
+
+    public float RectWidth => UIRect.Of(Node).Width;
 
     /// <summary>Kills the tweens the character runs on itself (rotate, scale, move x, move y, move).</summary>
-    public void KillThisTween()
-    {
-        rotate_Tween?.Kill(); scale_Tween?.Kill(); moveX_Tween?.Kill(); moveY_Tween?.Kill(); move_Tween?.Kill();
-        rotate_Tween = scale_Tween = moveX_Tween = moveY_Tween = move_Tween = null;
-    }
+    public void KillThisTween() => KillTweens();
 
     /// <summary>The character's sorting order (its sorting group).</summary>
     public int SortingOrder
     {
-        get => Node.GetComponent<SortingGroup>()?.SortingOrder ?? 0;
-        set
-        {
-            var g = Node.GetComponent<SortingGroup>() ?? Node.AddComponent<SortingGroup>();
-            g.SortingOrder = value;
-        }
+        get => ThisSortingOrder;
+        set => ThisSortingOrder = value;
     }
 
-    /// <summary>A released character lands in the play area at z 0.</summary>
-    protected virtual void ReleaseToWorld()
+    protected override void OnEnable()
     {
-        var p = Node.Position;
-        Node.Position = new Vector3(p.X, p.Y, 0);
+        base.OnEnable();
+        CollOfMyTitle.RegisterSubtree(Node, true);
     }
 
-    void ResetMaterials()
+    protected override void OnDisable()
     {
-        foreach (var r in Node.GetComponentsInChildren<Renderer>(true)) r.Water = default;
+        base.OnDisable();
+        CollOfMyTitle.RegisterSubtree(Node, false);
     }
 
-    void AddVesselColliders(Node vessel)
+    /// <summary>A released character goes to drop resolution.</summary>
+    protected virtual void ReleaseToWorld() => HitVessel();
+
+    void ResetMaterials() => CharacterFind.WaterAbove(Node)?.SetDefMat(this);
+
+    void AddVesselColliders(MyTitle vessel)
     {
-        foreach (var c in vessel.GetComponents<Collider2D>())
+        foreach (var c in vessel.Node.GetComponents<Collider2D>())
             if (!wasInVessels.Contains(c)) wasInVessels.Add(c);
     }
 
     void AfterBackScene() { }
 
-    /// <summary>Nodes of the drop targets the character carries (hands, head, mouth, body).</summary>
-    IEnumerable<Node> TitleNodes()
+    IEnumerable<MyTitle> Titles() => Node.GetComponentsInChildren<MyTitle>(true);
+
+    IEnumerable<Node> TitleNodes() => Titles().Select(t => t.Node);
+
+    void BindTitles()
     {
-        foreach (var n in new[] { "LArm", "RArm", "Head", "Mouth", "Body" })
+        foreach (var t in Titles())
         {
-            var t = Node.FindDeep(n);
-            if (t != null) yield return t;
+            t.onChildAdded.AddListener(g =>
+            {
+                if (!InBanShi || g == null) return;
+                var c = g.this_Coll;
+                if (c != null) c.Enabled = false;
+                BanShi.Find?.CloseBanshi_Coro();
+            });
+            t.onChildRemoved.AddListener(g =>
+            {
+                var c = g?.this_Coll;
+                if (c != null) c.Enabled = true;
+            });
+        }
+        var headNode = FindHelper.FindChild(Node, "Head");
+        head_MyTitle = headNode?.GetComponent<MyTitle>();
+        if (head_MyTitle != null)
+        {
+            head_MyTitle.onChildAdded.AddListener(PutSthInHead);
+            head_MyTitle.onChildRemoved.AddListener(PutSthOutHead);
         }
     }
 
-    void BindTitles() { }
+    public void PutSthInHead(Goods inGoods)
+    {
+        if (inGoods == null) return;
+        if (inGoods.Name == "huazhuang") MakeUp();
+        inGoods.GetComponent<IHat>()?.EnableColl(true);
+    }
+
+    public void PutSthOutHead(Goods outGoods)
+    {
+        if (outGoods == null) return;
+        var v = NearestVesselAbove();
+        if (v != null && v.maxCount > 0 && v.itemCount >= v.maxCount)
+            foreach (var c in v.Node.GetComponents<Collider2D>())
+                if (!outGoods.wasInVessels.Contains(c)) outGoods.wasInVessels.Add(c);
+        outGoods.GetComponent<IHat>()?.EnableColl(false);
+    }
+
+    /// <summary>Make-up sound and a puff of smoke at the mouth.</summary>
+    public void MakeUp()
+    {
+        if (AudioManager.HasInstance) AudioManager.Instance.PlaySound(SoundType.huaZhuang);
+        var mouth = Node.FindDeep("Mouth");
+        SpawnEffect(MyGlobal.Smoke_Food, mouth?.Position ?? Node.Position, null);
+    }
+
+    /// <summary>The chair or bed the character is in (the nearest vessel above it), or null.</summary>
+    public Vessel NearestVesselAbove() => Node.Parent?.GetComponentInParent<Vessel>();
 
     /// <summary>Takes a pooled effect (when its template exists) at a world point under <paramref name="parent"/>.</summary>
     public static Node SpawnEffect(string template, Vector3 position, Node parent)
@@ -79,4 +124,10 @@ public partial class Character : TouchItem
 public interface ICharaBackBan_LoadScene_Vessel
 {
     void ResetChara(Character chara);
+}
+
+/// <summary>A hat worn on a head: its own collider is on while worn.</summary>
+public interface IHat
+{
+    void EnableColl(bool on);
 }

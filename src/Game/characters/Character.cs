@@ -41,6 +41,8 @@ public partial class Character
     protected override void Awake()
     {
         base.Awake();
+        canInTrash = false;
+        canRebuild = false;
         var ev = MyEvent.Instance;
         ev.AddLoadSceneDone(OnLoadSceneDone);
         ev.AddStartLoadingScene(OnStartLoadingScene);
@@ -206,9 +208,9 @@ public partial class Character
         {
             BanShi.Find?.CloseBanshi_Coro();
             SetScrollEnabled(true);
-            scale_Tween = Node.TweenScale(MyConst.dragScale, 0.1f);
+            scaleTween = Node.TweenScale(MyConst.dragScale, 0.1f);
             ChangeFace(CharacterFace.xiao);
-            rotate_Tween = Node.TweenRotate(0, 0.2f);
+            rotateTween = Node.TweenRotate(0, 0.2f);
         }
         else if (canMove)
         {
@@ -220,11 +222,11 @@ public partial class Character
         last_V3 = new Vector2(Node.Position.X, Node.Position.Y);
         if (!canMove && !inRow) return;
         SortingOrder = MyConst.DragAddSorting;
-        scale_Tween?.Kill();
-        scale_Tween = Node.TweenScale(MyConst.dragScale, 0.1f);
+        scaleTween?.Kill();
+        scaleTween = Node.TweenScale(MyConst.dragScale, 0.1f);
         ChangeFace(CharacterFace.xiao);
-        rotate_Tween?.Kill();
-        rotate_Tween = Node.TweenRotate(0, 0.2f);
+        rotateTween?.Kill();
+        rotateTween = Node.TweenRotate(0, 0.2f);
     }
 
     /// <summary>The lift test of a press in the row: the finger has risen <see cref="LiftHeight"/> and the press scale began.</summary>
@@ -313,9 +315,9 @@ public partial class Character
     {
         ResetLimbsRotate();
         SortingOrder = 0;
-        scale_Tween?.Kill();
-        if (animated) scale_Tween = Node.TweenScale(1f, 0.1f);
-        else { scale_Tween = null; Node.LocalScale = Vector3.One; }
+        scaleTween?.Kill();
+        if (animated) scaleTween = Node.TweenScale(1f, 0.1f);
+        else { scaleTween = null; Node.LocalScale = Vector3.One; }
         ChangeFace(CharacterFace.moren);
     }
 
@@ -476,7 +478,7 @@ public partial class Character
         point.sortingOrder = SortingOrder;
         SortingOrder = 0;
         point.parentVessel = parentVessel;
-        point.madeUnderVessel = parentVessel != null;
+        point.madeUnderVessel = parentVessel != null && parentVessel.Node == Node.Parent;
         parentVessel = null;
         wasInVessels.Clear();
         pointNode.LocalRotation = Node.LocalRotation;

@@ -170,8 +170,11 @@ public static class CharacterArt
         // Hand grips.
         At(GripName, lArm, HandGrip);
         At(GripName, rArm, HandGrip);
-        var lb = lArm.AddComponent<BoxCollider2D>(); lb.Size = new Vector2(0.4f, 0.8f); lb.Offset = new Vector2(0, -0.35f); lb.IsTrigger = true;
-        var rb = rArm.AddComponent<BoxCollider2D>(); rb.Size = new Vector2(0.4f, 0.8f); rb.Offset = new Vector2(0, -0.35f); rb.IsTrigger = true;
+        // Drop targets are flat 2D boxes, so the finger's ray only meets the character's own box.
+        var lb = lArm.AddComponent<BoxCollider2D>(); lb.Size = new Vector2(0.45f, 0.8f); lb.Offset = new Vector2(0, -0.4f); lb.IsTrigger = true;
+        var rb = rArm.AddComponent<BoxCollider2D>(); rb.Size = new Vector2(0.45f, 0.8f); rb.Offset = new Vector2(0, -0.4f); rb.IsTrigger = true;
+        lArm.AddComponent<CharacterHand>();
+        rArm.AddComponent<CharacterHand>();
 
         // Head: face armature, glasses point, head drop area.
         Vector2 HeadPt(string n, Vector2 def) => d.HeadPoints.TryGetValue(n, out var v) ? v : def;
@@ -183,12 +186,21 @@ public static class CharacterArt
         }
         At("GlassesPos", head, HeadPt("GlassesPos", new Vector2(0, 0.52f)));
         At("HatPos", head, HeadPt("hat", new Vector2(0, 1f)));
-        var hb = head.AddComponent<BoxCollider2D>(); hb.Size = new Vector2(1.1f, 1.0f); hb.Offset = new Vector2(0, 0.6f); hb.IsTrigger = true;
+        var hb = head.AddComponent<BoxCollider2D>(); hb.Size = new Vector2(1.1f, 0.6f); hb.Offset = new Vector2(0, 0.85f); hb.IsTrigger = true;
+        var headTitle = head.AddComponent<MyTitle>();
+        headTitle.Mytitle = _MyTitleEnum.characters_Tou;
+        headTitle.maxCount = 1;
 
         var bb = body.AddComponent<BoxCollider2D>(); bb.Size = new Vector2(0.9f, 1.1f); bb.Offset = new Vector2(0, 0.1f); bb.IsTrigger = true;
+        var bodyTitle = body.AddComponent<MyTitle>();
+        bodyTitle.Mytitle = _MyTitleEnum.characters_body;
 
         var mouth = At("Mouth", root, Joint("Mouth"));
         var mb = mouth.AddComponent<BoxCollider2D>(); mb.Size = new Vector2(0.5f, 0.35f); mb.IsTrigger = true;
+        var mouthTitle = mouth.AddComponent<MyTitle>();
+        mouthTitle.Mytitle = _MyTitleEnum.character_Mouth;
+        mouth.AddComponent<CantEatTitle>();
+        mouth.AddComponent<Mouth>();
 
         var seat = At("Sit_Banshi", root, Joint("Sit_Banshi"));
         Part(seat, "characters/Sit_Banshi", -1);
@@ -197,7 +209,7 @@ public static class CharacterArt
         // The finger's box: the whole figure.
         var box = root.AddComponent<BoxCollider>();
         box.Center = new Vector3(0, 1.35f, 0);
-        box.Size = new Vector3(1.0f, 2.7f, 0.2f);
+        box.Size = new Vector3(1.0f, 2.7f, 20f);
 
         // Shelf-row layout: the pivot is the feet, so the anchored position is the character's origin.
         var rect = root.AddComponent<UIRect>();
@@ -210,7 +222,9 @@ public static class CharacterArt
 
         var sc = root.AddComponent<SetClothes>();
         root.AddComponent<DragMoveCam>();
-        root.AddComponent<Character>();
+        var ch = root.AddComponent<Character>();
+        ch.hitTitles = new List<_MyTitleEnum> { _MyTitleEnum.ground, _MyTitleEnum.groundVessel, _MyTitleEnum.rock, _MyTitleEnum.chair, _MyTitleEnum.justCharacter, _MyTitleEnum.door };
+        ch.ignoreUI = true;
         return root;
     }
 }

@@ -12,7 +12,7 @@ public partial class CharacterPoint : Component
     public string characterName;
     public int sortingOrder;
     /// <summary>The vessel node that held the character (its seat), or null.</summary>
-    public Node parentVessel;
+    public MyTitle parentVessel;
     public CharacterFace face = CharacterFace.moren;
     public float body_Rotate, LArm_Rotate, RArm_Rotate, LLeg_Rotate, RLeg_Rotate;
     public bool bodyVessel_Coll = true;
@@ -23,9 +23,9 @@ public partial class CharacterPoint : Component
     /// count of the vessel it was made under, never below 0. Points from the scene data hold no seat.</summary>
     public void FreeSeat()
     {
-        if (!madeUnderVessel || parentVessel == null || Node.Parent != parentVessel) return;
+        if (!madeUnderVessel || parentVessel == null || parentVessel.IsDestroyed || Node.Parent != parentVessel.Node) return;
         madeUnderVessel = false;
-        SeatCount.Release(parentVessel);
+        parentVessel.itemCount = Math.Max(0, parentVessel.itemCount - 1);
     }
 }
 
@@ -66,9 +66,3 @@ public sealed class CharacterThroughDoorPoint : Component
     public int sortingOrder;
 }
 
-/// <summary>Seat counting of the vessels characters sit in (bound to the vessel family when it exists).</summary>
-public static class SeatCount
-{
-    /// <summary>Frees one seat of a vessel node; the count never goes below 0.</summary>
-    public static Action<Node> Release = _ => { };
-}

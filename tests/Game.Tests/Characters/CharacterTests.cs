@@ -67,8 +67,7 @@ public class CharacterTests
     {
         using var f = new CharFixture();
         var c = f.Spawn("ren03", f.Ship, new Vector3(0, -2, 0));
-        c.Node.Find("LArm").AddComponent<CharacterHand>().isHold = true;
-        c.lArm_Hand = c.Node.Find("LArm").GetComponent<CharacterHand>();
+        c.lArm_Hand.isHold = true;
         var p = new Vector3(0, -1, 0);
         f.Fingers.Down(1, f.Screen(p)); f.Rt.Step();
         for (int i = 1; i <= 8; i++) { f.Fingers.Move(1, f.Screen(p + new Vector3(0, 0.3f * i, 0))); f.Rt.Step(); }
@@ -131,9 +130,15 @@ public class CharacterTests
     public void Leaving_an_area_sends_the_character_to_the_shelf_with_a_point_and_coming_back_restores_it()
     {
         using var f = new CharFixture();
-        var seat = new Node("Chair", f.Ship) { Position = new Vector3(3, -1, 0) };
-        var c = f.Spawn("ren05", seat, new Vector3(3, -0.5f, 0));
-        c.parentVessel = seat;
+        var seatNode = new Node("Chair", f.Ship) { Position = new Vector3(3, -1, 0) };
+        seatNode.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
+        var chair = seatNode.AddComponent<Vessel>();
+        chair.Mytitle = _MyTitleEnum.chair;
+        chair.maxCount = 1;
+        var c = f.Spawn("ren05", f.Ship, new Vector3(3, -0.5f, 0));
+        chair.JustIn(c);
+        c.Node.Position = new Vector3(3, -0.5f, 0);
+        var seat = seatNode;
         Pose(c);
 
         f.Switch(f.Jungle);
@@ -143,12 +148,15 @@ public class CharacterTests
         var point = Assert.Single(f.Global.characterPoints[SceneNameType.PirateShipUp]);
         Assert.Same(seat, point.Node.Parent);
         Assert.Equal("ren05", point.characterName);
-        Assert.Same(seat, point.parentVessel);
+        Assert.Same(chair, point.parentVessel);
         Assert.Null(c.parentVessel);
+        Assert.Equal(1, chair.itemCount);
 
         f.Switch(f.Ship);
         AssertPose(c, seat, new Vector3(3, -0.5f, 0));
-        Assert.Same(seat, c.parentVessel);
+        Assert.Same(chair, c.parentVessel);
+        Assert.Equal(1, chair.itemCount);
+        Assert.Contains(seatNode.GetComponent<Collider2D>(), c.wasInVessels);
         Assert.Empty(f.Global.characterPoints[SceneNameType.PirateShipUp]);
         Assert.True(point.IsDestroyed);
         Assert.DoesNotContain(c.Node, f.Row.Node.Children);
