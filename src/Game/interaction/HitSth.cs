@@ -310,8 +310,9 @@ public sealed partial class HitSth : SingletonBase<HitSth>
                 if (dish != null)
                 {
                     dish.LocalScale = partnerScale;
-                    var dg = dish.GetComponent<Goods>();
-                    if (dg != null && pg != null) dg.ThisSortingOrder = pg.ThisSortingOrder;
+                    var order = dish.GetComponent<ISortingOrder>();
+                    if (order != null && pg != null) order.ThisSortingOrder = pg.ThisSortingOrder;
+                    else if (order == null && pg != null && dish.GetComponent<Renderer>() is { } r) r.SortingOrder = pg.ThisSortingOrder;
                 }
             }
             fg?.RebuildAndInVessel();

@@ -100,6 +100,14 @@ public class Vessel : MyTitle
         counting = false;
     }
 
+    /// <summary>A countdown stops with the node; the next hover starts the hover state afresh.</summary>
+    protected override void OnDisable()
+    {
+        if (!counting) return;
+        counting = false;
+        RemoveHitSth_Drag();
+    }
+
     public virtual void InHitSth_Drag() { }
     public virtual void RemoveHitSth_Drag() { }
 }

@@ -215,4 +215,20 @@ public class DropTargetTests
         Assert.Same(a.L.Node, g.Node.Parent);
         Assert.Equal(2, CollOfMyTitle.AllTitleColl[_MyTitleEnum.characters_hand].Count);
     }
+
+    [Fact]
+    public void A_bin_switched_off_while_hovered_closes_and_opens_again_on_the_next_hover()
+    {
+        var rig = new DropRig();
+        var bin = rig.Vessel<TestBin>("bin", Vector3.Zero, new Vector2(1, 1), _MyTitleEnum.trash);
+        rig.Rt.Step();
+        bin.HitSth_Drag();
+        rig.Rt.Advance(0.2f);
+        bin.Node.SetActive(false);
+        bin.Node.SetActive(true);
+        bin.HitSth_Drag();
+        rig.Rt.Advance(1f);
+        Assert.Equal(new[] { "open", "close", "open", "close" }, bin.Lid.Select(l => l.Split('@')[0]));
+        Assert.False(bin.counting);
+    }
 }
