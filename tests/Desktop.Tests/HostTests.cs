@@ -8,15 +8,22 @@ public class HostTests
 {
     sealed class Probe : Component
     {
-        public static int Disabled, Updates;
+        public static int Disabled, Updates, Quits, DisabledBeforeQuit;
         protected override void OnDisable() => Disabled++;
         protected override void Update() => Updates++;
+        // Found by name, like the game's own quit hooks.
+        void OnApplicationQuit() { Quits++; DisabledBeforeQuit += Disabled; }
+    }
+
+    sealed class Broken : Component
+    {
+        void OnApplicationQuit() => throw new InvalidOperationException("boom");
     }
 
     [Fact]
     public void HeadlessRunStepsTheFramesThenEndsLikeAQuit()
     {
-        Probe.Disabled = Probe.Updates = 0;
+        Probe.Disabled = Probe.Updates = Probe.Quits = Probe.DisabledBeforeQuit = 0;
         Runtime booted = null;
         var data = Path.Combine(Path.GetTempPath(), "pp-host-data-" + Guid.NewGuid().ToString("N"));
         var o = LaunchOptions.Parse(new[] { "--headless", "--frames", "30", "--lang", "en", "--data-dir", data });
@@ -30,6 +37,7 @@ public class HostTests
                 booted = rt;
                 Preferences.SetString("seen", "yes");
                 new Node("a").AddComponent<Probe>();
+                new Node("broken").AddComponent<Broken>();
                 var p = new Node("b");
                 p.MarkPersistent();
                 p.AddComponent<Probe>();
@@ -42,6 +50,9 @@ public class HostTests
         Assert.Equal(60, Probe.Updates);
         // Both the scene's and the persistent node got their disable hook: that is where saves happen.
         Assert.Equal(2, Probe.Disabled);
+        // Everyone hears about the quit first (a throwing hook does not stop the others), then the disables.
+        Assert.Equal(2, Probe.Quits);
+        Assert.Equal(0, Probe.DisabledBeforeQuit);
         Assert.Equal("en-US", seen);
         // --data-dir is where the preference store (and so the saved progress) is written.
         Assert.True(File.Exists(Path.Combine(data, Preferences.FileName)));
