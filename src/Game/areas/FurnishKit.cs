@@ -1,0 +1,166 @@
+using System.Numerics;
+using Engine;
+
+namespace PiratePlay;
+
+/// <summary>
+/// Builders for the furniture of a play area: the drawing of a piece (a "Props/" sprite whose pivot stands on the
+/// floor) and the drop targets on it — seats, lying places, shelf boards, table tops, hooks — with their 2D drop
+/// boxes and placement points, all measured from the drawings (assets/sprites/Props/README.md). Positions are
+/// local to the area root, which sits at the world origin.
+/// </summary>
+public static class FurnishKit
+{
+    /// <summary>Furniture draws behind the things lying free (order 0) and in front of the doors (−5).</summary>
+    public const int FurnitureOrder = -3;
+    /// <summary>The moving parts of a piece (doors, lids, drawers) one step in front of it.</summary>
+    public const int PartOrder = -2;
+
+    /// <summary>What an everyday item may be dropped onto, later entries preferred when several contain it.</summary>
+    public static readonly _MyTitleEnum[] ItemTitles =
+    {
+        _MyTitleEnum.ground, _MyTitleEnum.groundVessel, _MyTitleEnum.rock, _MyTitleEnum.chair, _MyTitleEnum.shelf,
+    };
+
+    /// <summary>A piece of furniture: a node at <paramref name="pos"/> showing "Props/<paramref name="sprite"/>".</summary>
+    public static Node Piece(Node parent, string name, string sprite, Vector2 pos, int order = FurnitureOrder)
+    {
+        var n = new Node(name, parent) { LocalPosition = new Vector3(pos, 0) };
+        Art(n, sprite, order);
+        return n;
+    }
+
+    public static SpriteRenderer Art(Node n, string sprite, int order)
+    {
+        var sr = n.AddComponent<SpriteRenderer>();
+        sr.SpriteName = sprite.Contains('/') ? sprite : "Props/" + sprite;
+        sr.SortingOrder = order;
+        return sr;
+    }
+
+    /// <summary>A child showing a sprite at a local place (a lid, a tap, a door leaf).</summary>
+    public static Node Part(Node parent, string name, string sprite, Vector2 local, int order = PartOrder)
+    {
+        var n = new Node(name, parent) { LocalPosition = new Vector3(local, 0) };
+        Art(n, sprite, order);
+        return n;
+    }
+
+    /// <summary>
+    /// A flat surface (shelf board, table top, hob): a vessel node at height <paramref name="top"/> above the
+    /// piece's pivot whose drop box reaches <paramref name="reach"/> above the surface, with a line of two
+    /// placement points from x0 to x1 at the surface.
+    /// </summary>
+    public static T Surface<T>(Node piece, string name, float x0, float x1, float top, _MyTitleEnum title,
+        float reach = 0.9f, int max = -1) where T : Vessel, new()
+    {
+        var n = new Node(name, piece) { LocalPosition = new Vector3((x0 + x1) / 2, top, 0) };
+        n.SetActive(false);
+        float half = (x1 - x0) / 2;
+        new Node("P0", n) { LocalPosition = new Vector3(-half, 0, 0) };
+        new Node("P1", n) { LocalPosition = new Vector3(half, 0, 0) };
+        var box = n.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(x1 - x0 + 0.2f, reach + 0.15f);
+        box.Offset = new Vector2(0, reach / 2 - 0.05f);
+        var v = n.AddComponent<T>();
+        v.Mytitle = title;
+        v.pointCount = 2;
+        v.maxCount = max;
+        v.putInEase = Ease.OutBounce;
+        v.howDoWenSetFull = SetFull.useGroundLine;
+        n.SetActive(true);
+        return v;
+    }
+
+    public static Vessel Surface(Node piece, string name, float x0, float x1, float top, _MyTitleEnum title = _MyTitleEnum.shelf,
+        float reach = 0.9f, int max = -1) => Surface<Vessel>(piece, name, x0, x1, top, title, reach, max);
+
+    /// <summary>
+    /// A place for one (a seat, a lying place, a hook): a vessel node at <paramref name="local"/> with a single
+    /// placement point at its origin and a drop box of <paramref name="size"/> centred at <paramref name="boxOffset"/>.
+    /// </summary>
+    public static T Place<T>(Node piece, string name, Vector2 local, Vector2 size, Vector2 boxOffset, _MyTitleEnum title,
+        int max = 1, float rotation = 0, Action<T> setup = null) where T : Vessel, new()
+    {
+        var n = new Node(name, piece) { LocalPosition = new Vector3(local, 0), LocalRotation = rotation };
+        n.SetActive(false);
+        new Node("P0", n);
+        var box = n.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.Offset = boxOffset;
+        var v = n.AddComponent<T>();
+        v.Mytitle = title;
+        v.pointCount = 1;
+        v.maxCount = max;
+        v.putInEase = Ease.OutQuad;
+        v.howDoWenSetFull = SetFull.toOtherBox;
+        setup?.Invoke(v);
+        n.SetActive(true);
+        return v;
+    }
+
+    /// <summary>Builds a template (food, cup, hat…) at a local place of <paramref name="parent"/>; null when it does not exist yet.</summary>
+    public static Node Item(string template, Node parent, Vector2 local)
+    {
+        if (!Templates.Exists(template)) return null;
+        var n = Templates.Instantiate(template, parent);
+        if (n != null) n.LocalPosition = new Vector3(local, 0);
+        return n;
+    }
+
+    /// <summary>Puts an item into a vessel as if the child had dropped it there at local x <paramref name="x"/> of the vessel.</summary>
+    public static void Stock(Vessel v, Node item, float x)
+    {
+        if (v == null || item == null || item.GetComponent<Goods>() == null) return;
+        var world = v.Node.TransformPoint(new Vector3(x, 0.05f, 0));
+        item.Position = world;
+        v.InVessel(item, world);
+    }
+
+    // ---------------------------------------------------------------- places of the vessel family
+
+    /// <summary>A seat for one at <paramref name="local"/> (the seated character's root); drop box over the seat.</summary>
+    public static Vessel Seat(Node piece, string name, Vector2 local, float seatTop, float width)
+        => Place<Vessel>(piece, name, local, new Vector2(width, 1.6f), new Vector2(0, seatTop - local.Y + 0.6f), _MyTitleEnum.chair, 1,
+            setup: v => v.onlyInclude = true);
+
+    /// <summary>A lying place for one character: root at <paramref name="local"/>, turned +90°, drop box over the mattress.</summary>
+    public static Vessel Bed(Node piece, string name, Vector2 local, Vector2 boxCentre, Vector2 boxSize)
+    {
+        var v = Place<Vessel>(piece, name, local, boxSize, Vector2.Zero, _MyTitleEnum.justCharacter, 1, rotation: 90);
+        // The box is given in the piece's axes; the place itself is turned.
+        var box = v.Node.GetComponent<BoxCollider2D>();
+        box.Size = new Vector2(boxSize.Y, boxSize.X);
+        var d = boxCentre - local;
+        box.Offset = new Vector2(d.Y, -d.X);
+        return v;
+    }
+
+    /// <summary>A bin: the lid ("Gaizi") on top, the swallow point as its first child.</summary>
+    public static Vessel Bin(Node parent, string name, Vector2 pos)
+    {
+        var n = Piece(parent, name, "bin", pos);
+        n.SetActive(false);
+        var swallow = new Node("Point", n) { LocalPosition = new Vector3(0, 0.7f, 0) };
+        Part(n, "Gaizi", "bin_lid", new Vector2(0, 0.96f), PartOrder + 2);
+        var box = n.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1.2f, 1.6f);
+        box.Offset = new Vector2(0, 0.9f);
+        var v = n.AddComponent<Vessel>();
+        v.Mytitle = _MyTitleEnum.trash;
+        v.pointCount = 1;
+        v.putInEase = Ease.OutCubic;
+        n.SetActive(true);
+        return v;
+    }
+
+    /// <summary>A hook for one hat at the stand's "HatPoint" (with "Head/GlassesPos" for glasses).</summary>
+    public static Vessel HatHook(Node stand, Vector2 hatPoint, Vector2 glassesPos)
+    {
+        var head = new Node("Head", stand) { LocalPosition = new Vector3(glassesPos, 0) };
+        new Node("GlassesPos", head);
+        var v = Place<Vessel>(stand, "HatPoint", hatPoint, new Vector2(1.2f, 1.2f), new Vector2(0, 0.1f), _MyTitleEnum.hatShelf, 1,
+            setup: x => x.onlyInclude = true);
+        return v;
+    }
+}
