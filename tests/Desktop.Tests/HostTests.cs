@@ -82,4 +82,23 @@ public class HostTests
         Assert.Equal(new Color32(0, 255, 0, 255), shot.GetPixel(10, 10));
         Assert.Null(cam.TargetTexture);
     }
+
+    sealed class Listener : Component
+    {
+        public readonly List<bool> Focus = new();
+        void OnApplicationFocus(bool hasFocus) => Focus.Add(hasFocus);
+    }
+
+    [Fact]
+    public void FocusNoticesReachEnabledComponentsOnly()
+    {
+        var rt = new Runtime { ThrowOnError = true };
+        var on = new Node("on").AddComponent<Listener>();
+        var off = new Node("off").AddComponent<Listener>();
+        off.Node.SetActive(false);
+        AppMessages.Focus(rt, false);
+        AppMessages.Focus(rt, true);
+        Assert.Equal(new[] { false, true }, on.Focus);
+        Assert.Empty(off.Focus);
+    }
 }

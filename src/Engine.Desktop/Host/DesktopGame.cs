@@ -57,7 +57,9 @@ public sealed class DesktopGame : Game
         {
             (HostServices.InputSource as DesktopInput)?.FocusLost();
             FocusLost?.Invoke();
+            if (rt != null && !shutDown) AppMessages.Focus(rt, false);
         };
+        Activated += (_, _) => { if (rt != null && !shutDown) AppMessages.Focus(rt, true); };
         Exiting += (_, _) => FinishRun();
     }
 
