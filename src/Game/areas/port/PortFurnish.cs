@@ -1,0 +1,85 @@
+using System.Numerics;
+using Engine;
+
+namespace PiratePlay;
+
+/// <summary>
+/// The port furnished as a harbour, left to right: a bench by the town, barrels, the clothes rack, a bin by the
+/// workshop, a crate that opens, a second bench, a rope swing hanging from the pier, the fish stall with the
+/// catch, the barbecue and another crate. The free spots of the port's own gadgets (perch, barrel ghost, book,
+/// wobbling nets) stay clear. Called once by the area's builder.
+/// </summary>
+public static class PortFurnish
+{
+    public const float Floor = -3f;
+    /// <summary>Underside of the pier beam drawn over the harbour.</summary>
+    public const float PierBeam = -0.26f;
+
+    public static void Furnish(Node root)
+    {
+        var quay = new Node("Furniture", root);
+        Bench(quay, "Bench_Town", -8.3f);
+        Barrels(quay, -3.4f);
+        Rack(quay, -1.05f);
+        FurnishKit.Bin(quay, "Bin", new Vector2(5.25f, Floor));
+        Crate(quay, "Crate_L", 8.9f, ("Food/orange", -0.2f), ("Food/apple", 0.2f));
+        Bench(quay, "Bench_Pier", 12.3f);
+        RopeSwing(quay, 14.3f);
+        FishStall(quay, 17.5f);
+        Barbecue(quay, 20.4f);
+        Crate(quay, "Crate_R", 22.6f, ("Food/egg", -0.2f), ("Food/butter", 0.2f));
+    }
+
+    static Vector2 At(float x, float dy = 0) => new(x, Floor + dy);
+
+    static void Bench(Node quay, string name, float x)
+    {
+        var b = FurnishKit.Piece(quay, name, "bench", At(x));
+        FurnishKit.Seat(b, "Seat_L", new Vector2(-0.5f, -0.08f), 0.62f, 1.0f);
+        FurnishKit.Seat(b, "Seat_R", new Vector2(0.5f, -0.08f), 0.62f, 1.0f);
+    }
+
+    static void Barrels(Node quay, float x)
+    {
+        var big = FurnishKit.Piece(quay, "Barrel", "barrel", At(x));
+        var top = FurnishKit.Surface(big, "Top", -0.4f, 0.4f, 1.32f);
+        FurnishKit.Piece(quay, "Barrel_Small", "barrel_small", At(x + 0.95f), FurnishKit.FurnitureOrder + 1);
+        Stock(top, ("Food/banana", 0f));
+    }
+
+    static void Rack(Node quay, float x) => FurnishKit.Piece(quay, "Rack", "rack", At(x));
+
+    static void Crate(Node quay, string name, float x, params (string, float)[] inside)
+    {
+        var c = FurnishKit.Piece(quay, name, "crate", At(x));
+        var top = FurnishKit.Surface(c, "Top", -0.5f, 0.5f, 1.0f);
+        Stock(top, inside);
+    }
+
+    static void RopeSwing(Node quay, float x)
+    {
+        var swing = FurnishKit.Piece(quay, "RopeSwing", "ropeswing", new Vector2(x, PierBeam));
+        FurnishKit.Place<Vessel>(swing, "Seat", new Vector2(0, -3.02f), new Vector2(1.2f, 1.6f), new Vector2(0, 1.2f),
+            _MyTitleEnum.justCharacter, setup: v => v.onlyInclude = true);
+    }
+
+    static void FishStall(Node quay, float x)
+    {
+        var stall = FurnishKit.Piece(quay, "FishStall", "fishstall", At(x));
+        var table = FurnishKit.Surface(stall, "Table", -1.3f, 1.3f, 0.96f);
+        Stock(table, ("Food/fish", -0.9f), ("Food/shrimp", -0.3f), ("Food/beef", 0.3f), ("Food/tomato", 0.9f));
+    }
+
+    static void Barbecue(Node quay, float x)
+    {
+        var grill = FurnishKit.Piece(quay, "Barbecue", "bbq_grill", At(x));
+        FurnishKit.Part(grill, "Fire", "bbq_fire", new Vector2(0, 0.84f), FurnishKit.FurnitureOrder - 1);
+        FurnishKit.Surface(grill, "Grate", -0.8f, 0.8f, 1.0f, _MyTitleEnum.food, max: 3);
+    }
+
+    static void Stock(Vessel v, params (string Template, float X)[] items)
+    {
+        foreach (var (t, x) in items)
+            FurnishKit.Stock(v, FurnishKit.Item(t, v.Node, Vector2.Zero), x);
+    }
+}
