@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine;
 
@@ -20,19 +21,23 @@ public class ColorOfSoup : Vessel
 
     public override void InHitSth_Drag() => Trash.LidOpen(Node, ref gaizi);
 
-    public override void RemoveHitSth_Drag() => Trash.LidShut(gaizi);
+    public override void RemoveHitSth_Drag() { if (swallowing == 0) Trash.LidShut(gaizi); }
+
+    int swallowing;
 
     public override void InVessel(Node tran, Vector3 dropPos)
     {
         var g = tran.GetComponent<Goods>();
         if (g == null) return;
         onChildAdded.Invoke(g);
-        Trash.Swallow(this, g, gaizi ?? FindHelper.FindChild(Node, "Gaizi"));
+        swallowing++;
+        Trash.Swallow(this, g, gaizi ?? FindHelper.FindChild(Node, "Gaizi"), () => swallowing = Math.Max(0, swallowing - 1));
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
+        swallowing = 0;
         Trash.ResetHover(this, gaizi);
     }
 }

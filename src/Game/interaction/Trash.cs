@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine;
 
@@ -24,7 +25,10 @@ public class Trash : Vessel
 
     public override void InHitSth_Drag() => LidOpen(Node, ref gaizi);
 
-    public override void RemoveHitSth_Drag() => LidShut(gaizi);
+    /// <summary>While it swallows something the lid stays up; the swallow shuts it.</summary>
+    public override void RemoveHitSth_Drag() { if (swallowing == 0) LidShut(gaizi); }
+
+    internal int swallowing;
 
     public override void InVessel(Node tran, Vector3 dropPos)
     {
@@ -38,13 +42,15 @@ public class Trash : Vessel
             var light = CharacterFind.InParents<IOpenLight>(Node);
             if (light != null && !light.isOpen) light.PlayDBAmin();
         }
-        Swallow(this, g, gaizi ?? FindHelper.FindChild(Node, "Gaizi"));
+        swallowing++;
+        Swallow(this, g, gaizi ?? FindHelper.FindChild(Node, "Gaizi"), () => swallowing = Math.Max(0, swallowing - 1));
     }
 
     /// <summary>A lid left up when the bin goes away (area switch mid-hover) is put down at once.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();
+        swallowing = 0;
         ResetHover(this, gaizi);
     }
 
@@ -74,8 +80,9 @@ public class Trash : Vessel
     static bool TweenManagerMissing() => Runtime.Current == null;
 
     /// <summary>The swallow shared by bins and soup pots.</summary>
-    internal static void Swallow(Vessel v, Goods g, Node lid)
+    internal static void Swallow(Vessel v, Goods g, Node lid, Action done)
     {
+
         var tran = g.Node;
         var own2D = v.Node.GetComponent<Collider2D>();
         if (own2D != null && !g.wasInVessels.Contains(own2D)) g.wasInVessels.Add(own2D);
@@ -90,6 +97,7 @@ public class Trash : Vessel
             g.moveX_Tween?.Kill();
             g.moveY_Tween?.Kill();
             g.moveX_Tween = g.moveY_Tween = null;
+            done?.Invoke();
             if (lid != null && !lid.IsDestroyed) lid.TweenMoveLocalY(0, 0.2f).SetDelay(0.5f);
             g.OnInTrash.Invoke();
         });

@@ -24,7 +24,46 @@ sealed class VesselRig : IDisposable
         Fingers = new ScriptedInput(Rt);
         ClearRegistries();
         AudioManager.Instance.NextClick = () => 1;
+        Area = new Node("Jungle");
+        new Node("Left", Area) { LocalPosition = new Vector3(-20, 0, 0) };
+        new Node("Right", Area) { LocalPosition = new Vector3(20, -4, 0) };
+        var gNode = new Node("MyGlobal");
+        gNode.SetActive(false);
+        var global = gNode.AddComponent<MyGlobal>();
+        global.sceneObj = new[] { Area };
+        gNode.SetActive(true);
+        global.ActiveScene_Enum = SceneNameType.Jungle;
+        global.leftRange = Area.Find("Left");
+        global.rightDownRange = Area.Find("Right");
+        TouchFrame.Instance.ToString();
     }
+
+    /// <summary>The play area "Jungle" (x −20…20, bottom −4); items and vessels of a test live under it.</summary>
+    public readonly Node Area;
+
+    /// <summary>A ground line across the area at height <paramref name="y"/>.</summary>
+    public Node GroundLine(float y)
+    {
+        var n = new Node("GroundLine", Area) { LocalPosition = new Vector3(0, y, 0) };
+        n.AddComponent<EdgeCollider2D>().Points = new[] { new Vector2(-30, 0), new Vector2(30, 0) };
+        return n;
+    }
+
+    /// <summary>Builds a component on a node that wakes only after <paramref name="setUp"/> (as scene data is applied).</summary>
+    public T Make<T>(string name, Vector3 pos, Action<Node> addColliders, Action<T> setUp = null, Node parent = null) where T : Component, new()
+    {
+        var n = new Node(name, parent ?? Area);
+        n.SetActive(false);
+        n.Position = pos;
+        addColliders?.Invoke(n);
+        var c = n.AddComponent<T>();
+        setUp?.Invoke(c);
+        n.SetActive(true);
+        return c;
+    }
+
+    public static Action<Node> Box3(float w, float h) => n => n.AddComponent<BoxCollider>().Size = new Vector3(w, h, 20);
+    public static Action<Node> Box2(float w, float h) => n => n.AddComponent<BoxCollider2D>().Size = new Vector2(w, h);
 
     static void ClearRegistries()
     {
