@@ -7,7 +7,7 @@ namespace PiratePlay;
 /// A bed for one character. Lying down: turned to the bed's point in 0.3 s, "Z_Particle" shown, <c>sleep</c> or
 /// <c>sleep1</c> looping, sleeping face, its own drop targets off. Getting up undoes all of it. With a
 /// <see cref="quilt"/>, a click on the bed opens or closes the quilt (0.5 s; clicks wait for it). The snore stops
-/// while the bed's area is away and starts again when it comes back with the sleeper still in it.
+/// while the bed's area is away or the sleeper waits in the shelf, and starts again when the sleeper is back.
 /// </summary>
 public class Bed_Vessel : Vessel
 {
@@ -18,7 +18,8 @@ public class Bed_Vessel : Vessel
     public Node z_Particle;
     public int RnadZZ;
     public AudioSourceItem sourceItem;
-    IVesselCharacter sleeper;
+    Node sleeper;
+    bool snoring;
 
     public Bed_Vessel()
     {
@@ -63,7 +64,7 @@ public class Bed_Vessel : Vessel
     {
         var c = VesselUtil.Character(g);
         if (c == null) return;
-        sleeper = c;
+        sleeper = c.Node;
         z_Particle?.SetActive(true);
         RnadZZ = AudioManager.random.Next((int)SoundType.sleep, (int)SoundType.sleep1 + 1);
         Snore(true);
@@ -75,7 +76,7 @@ public class Bed_Vessel : Vessel
     {
         var c = VesselUtil.Character(g);
         if (c == null) return;
-        if (c == sleeper) sleeper = null;
+        if (c.Node == sleeper) sleeper = null;
         Snore(false);
         z_Particle?.SetActive(false);
         c.ChangeFace(CharacterFace.moren);
@@ -85,19 +86,22 @@ public class Bed_Vessel : Vessel
 
     void Snore(bool on)
     {
+        snoring = on;
         sourceItem = Sfx.Stop(sourceItem);
         if (on) sourceItem = Sfx.Play((SoundType)RnadZZ, loop: true);
     }
 
-    protected override void OnEnable()
+    /// <summary>The snore follows the sleeper: off while it waits in the shelf during an area switch, on again when it is back.</summary>
+    protected override void LateUpdate()
     {
-        base.OnEnable();
-        if (sleeper != null && !sleeper.Node.IsDestroyed && sleeper.Node.Parent == Node && sourceItem == null) Snore(true);
+        bool present = sleeper != null && !sleeper.IsDestroyed && sleeper.Parent == Node && sleeper.ActiveInHierarchy;
+        if (present != snoring) Snore(present);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
+        snoring = false;
         if (AudioManager.Existing != null) sourceItem = Sfx.Stop(sourceItem);
         else sourceItem = null;
     }

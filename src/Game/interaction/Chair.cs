@@ -33,14 +33,15 @@ public class Chair : Vessel
     {
         var c = VesselUtil.Character(g);
         if (c == null) return;
-        Pose(FindHelper.FindChild(c.Node, "LLeg"), -15f);
-        Pose(FindHelper.FindChild(c.Node, "RLeg"), 15f);
+        var l = Pose(FindHelper.FindChild(c.Node, "LLeg"), -15f);
+        var r = Pose(FindHelper.FindChild(c.Node, "RLeg"), 15f);
+        if (g is Character ch) { ch.LLeg_Tween = l; ch.RLeg_Tween = r; }
     }
 
-    static void Pose(Node leg, float z)
+    static Tween Pose(Node leg, float z)
     {
-        if (leg == null) return;
+        if (leg == null) return null;
         Tweens.Kill(leg);
-        leg.TweenRotate(z, 0.2f);
+        return leg.TweenRotate(z, 0.2f);
     }
 }

@@ -20,9 +20,9 @@ public class HatShelfVessel : Vessel
     protected override void Start()
     {
         base.Start();
-        onChildRemoved.AddListener(g => g?.Node.GetComponent<IHeadWear>()?.EnableColl(false));
+        onChildRemoved.AddListener(g => g?.Node.GetComponent<IHat>()?.EnableColl(false));
         foreach (var c in Node.GetComponentsInChildren<Component>(true))
-            if (c is IHeadWear hat) hat.EnableColl(true);
+            if (c is IHat hat) hat.EnableColl(true);
     }
 
     public override void HowDoInVessel(Node tran, Vector3 dropPos)
@@ -34,6 +34,6 @@ public class HatShelfVessel : Vessel
         var to = HitSth.WearPoint(g, Node.Find("Head/GlassesPos"), Node.Find("HatPoint"));
         g.move_Tween?.Kill();
         g.move_Tween = tran.TweenMoveLocal(to, 0.2f);
-        tran.GetComponent<IHeadWear>()?.EnableColl(true);
+        tran.GetComponent<IHat>()?.EnableColl(true);
     }
 }

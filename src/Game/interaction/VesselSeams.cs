@@ -30,12 +30,6 @@ public interface IOpenLight
     void PlayDBAmin();
 }
 
-/// <summary>Head wear (a hat) whose collider switches between worn and held.</summary>
-public interface IHeadWear
-{
-    void EnableColl(bool worn);
-}
-
 /// <summary>Where an item rests in the water it lies in (local to that water), kept for its return.</summary>
 public sealed class WaterSeat : Component
 {
@@ -44,9 +38,33 @@ public sealed class WaterSeat : Component
     public static WaterSeat Of(Node n) => n.GetComponent<WaterSeat>() ?? n.AddComponent<WaterSeat>();
 }
 
+/// <summary>The game's character seen as a vessel occupant.</summary>
+sealed class CharacterOccupant : IVesselCharacter
+{
+    readonly Character c;
+    public CharacterOccupant(Character c) { this.c = c; }
+    public Node Node => c.Node;
+    public void ResetLimbsRotate() => c.ResetLimbsRotate();
+    public void ChangeFace(CharacterFace face) => c.ChangeFace(face);
+    public void SetBodyVesselCanUse(bool canUse) => c.SetBodyVesselCanUse(canUse);
+    public bool ThroughDoor { get => c.isThroughDoor; set => c.isThroughDoor = value; }
+
+    public void PutInBanShi()
+    {
+        var row = BanShi.Find?.FitScroll;
+        if (row != null) c.PutInBanShi(row.Node);
+    }
+}
+
 static class VesselUtil
 {
-    public static IVesselCharacter Character(Goods g) => g == null ? null : g.Node.GetComponent<IVesselCharacter>();
+    /// <summary>The character among the item's components, or null for any other item.</summary>
+    public static IVesselCharacter Character(Goods g)
+    {
+        if (g == null || g.IsDestroyed) return null;
+        if (g is Character c) return new CharacterOccupant(c);
+        return g.Node.GetComponent<IVesselCharacter>();
+    }
 
     public static Node Child(Node n, int i) => n != null && i >= 0 && i < n.ChildCount ? n.GetChild(i) : null;
 }

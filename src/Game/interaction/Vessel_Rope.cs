@@ -37,6 +37,7 @@ public class Vessel_Rope : Vessel
         var arm = FindHelper.FindChild(tran, right ? "LArm" : "RArm");
         if (arm == null) return;
         Tweens.Kill(arm);
-        arm.TweenRotate(right ? -80f : 80f, duration);
+        var lift = arm.TweenRotate(right ? -80f : 80f, duration);
+        if (g is Character ch) { if (right) ch.lArm_Tween = lift; else ch.rArm_Tween = lift; }
     }
 }

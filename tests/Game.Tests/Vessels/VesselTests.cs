@@ -197,6 +197,16 @@ public class VesselTests
         bed.Node.SetActive(false);
         Assert.Empty(rig.Playing());
         bed.Node.SetActive(true);
+        rig.Rt.Step();
+        Assert.Single(rig.Playing());
+
+        // Waiting in the shelf during a switch (still counted in the bed): silent until it is back.
+        var area = c.Node.Parent;
+        c.Node.SetParent(rig.Area);
+        rig.Rt.Step();
+        Assert.Empty(rig.Playing());
+        c.Node.SetParent(area);
+        rig.Rt.Step();
         Assert.Single(rig.Playing());
 
         c.Detach();
