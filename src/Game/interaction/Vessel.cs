@@ -110,13 +110,4 @@ public class Vessel : MyTitle
 
     public virtual void InHitSth_Drag() { }
     public virtual void RemoveHitSth_Drag() { }
-
-    /// <summary>Disabling stops the countdown: the hover state goes off with it, so the next hover starts afresh.</summary>
-    protected override void OnDisable()
-    {
-        if (!counting) return;
-        counting = false;
-        leftTime = 0;
-        RemoveHitSth_Drag();
-    }
 }
