@@ -34,7 +34,7 @@ public class Main_OpenDoor : MyCollButton
         MyEvent.Instance.AddLoadSceneDone(OnArrival);
     }
 
-    public virtual void DoorClick() => DoorOpening.Open(doorType, openDoor, closeDoor, openDoor_Sound, playWhenOpen: false,
+    public virtual void DoorClick() => DoorOpening.Open(doorType, openDoor, closeDoor, openDoor_Sound,
         goThrough: () => DontDestory.Instance.LoadSceneFakeAsync(doorType.nextSceneNameType, true));
 
     void OnArrival(SceneNameType area) => DoorOpening.Reset(doorType, area, nowSceneName, openDoor, closeDoor);
@@ -129,7 +129,7 @@ public sealed class BackDoor : BackScene
         MyEvent.Instance.AddLoadSceneDone(a => DoorOpening.Reset(doorType, a, nowSceneName, openDoor, closeDoor));
     }
 
-    public void DoorClick() => DoorOpening.Open(doorType, openDoor, closeDoor, SoundType.openDoor, playWhenOpen: true, goThrough: GoBack);
+    public void DoorClick() => DoorOpening.Open(doorType, openDoor, closeDoor, SoundType.openDoor, GoBack);
 }
 
 /// <summary>An animated back door: opens once (stays open for the run), later taps go back.</summary>
@@ -162,7 +162,7 @@ static class DoorOpening
     /// Shows the open picture; an open door goes through, a closed one opens (sound, closed picture hidden).
     /// A door without <see cref="DoorType"/> goes through at once.
     /// </summary>
-    public static void Open(DoorType type, Node openDoor, Node closeDoor, SoundType sound, bool playWhenOpen, Action goThrough)
+    public static void Open(DoorType type, Node openDoor, Node closeDoor, SoundType sound, Action goThrough)
     {
         openDoor?.SetActive(true);
         if (type == null || type.isDoorOpen)

@@ -40,11 +40,17 @@ public static class GameBoot
 
     internal static void MarkStartPressed() => sinceStart = Stopwatch.StartNew();
 
-    /// <summary>Called at every arrival; logs the first one.</summary>
+    /// <summary>Called at every arrival; logs the first one once its frame has been drawn (one frame later).</summary>
     internal static void Report()
     {
         if (reported) return;
         reported = true;
+        RoutineUtils.StartRoutine(ReportAfterDraw());
+    }
+
+    static System.Collections.IEnumerator ReportAfterDraw()
+    {
+        yield return null;
         var fromProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         var fromButton = sinceStart != null ? $", {sinceStart.Elapsed.TotalMilliseconds:0} ms after the start button" : "";
         Log.Always($"first area frame: {fromProcess:0} ms after process start{fromButton}");

@@ -51,7 +51,11 @@ public static class AreaScene
         if (d.Open != null)
         {
             open = SceneArt.Sprite(n, "openDoor", d.Open, Vector3.Zero, "Default", onMap ? 9 : -4).Node;
-            if (onMap) open.LocalPosition = new Vector3(0, GlowLift(d.Closed), 0);
+            if (onMap)
+            {
+                open.LocalPosition = new Vector3(0, GlowLift(d.Closed), 0);
+                open.AddComponent<PulseOnShow>();
+            }
             open.SetActive(false);
         }
         if (d.Closed != null) close = SceneArt.Sprite(n, "closeDoor", d.Closed, Vector3.Zero, "Default", onMap ? 10 : -5).Node;

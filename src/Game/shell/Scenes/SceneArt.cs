@@ -77,3 +77,21 @@ public static class SceneArt
     public static SceneNameType? Target(DoorPlacement d) =>
         d.Target != null && EnumNames<SceneNameType>.TryParse(d.Target, out var t) ? t : null;
 }
+
+/// <summary>Breathes gently (scale up and down) while shown, so a child notices it.</summary>
+public sealed class PulseOnShow : Component
+{
+    public float from = 0.92f, to = 1.12f, period = 0.5f;
+
+    protected override void OnEnable()
+    {
+        Node.KillTweens();
+        Node.LocalScale = new System.Numerics.Vector3(from);
+        Node.TweenScale(to, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    protected override void OnDisable()
+    {
+        if (Node != null && !Node.IsDestroyed) Node.KillTweens();
+    }
+}
