@@ -67,6 +67,7 @@ public sealed class DesktopGame : Game
     {
         base.Initialize();
         UpdateScreenSize();
+        if (BitConverter.IsLittleEndian) WindowIcon.Apply(Window.Handle);
     }
 
     protected override void LoadContent()

@@ -51,7 +51,7 @@ public sealed unsafe class SdlTouch
         finally { Marshal.FreeCoTaskMem(n); Marshal.FreeCoTaskMem(v); }
     }
 
-    static IntPtr Load()
+    internal static IntPtr Load()
     {
         var names = new[]
         {
