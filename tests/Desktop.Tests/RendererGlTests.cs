@@ -260,4 +260,33 @@ public sealed class RendererGlTests : IDisposable
         Assert.Equal(new Color32(255, 0, 0, 255), shot.GetPixel(W / 2, H / 2 + 40));
         Assert.Equal(new Color32(0, 0, 0, 255), shot.GetPixel(W / 2, 5));
     }
+
+    [Fact]
+    public void NineSliceKeepsItsBordersAndTilingRepeats()
+    {
+        if (!HasDisplay) return;
+        var rt = new Runtime { ThrowOnError = true };
+        Cam(Color.Black);
+        // 200 px frame: a 50 px red border around a blue middle.
+        var frame = Svg("frame", 200, 200, "<rect width='200' height='200' fill='#ff0000'/><rect x='50' y='50' width='100' height='100' fill='#0000ff'/>");
+        frame.Border = new Vector4(50, 50, 50, 50);
+        var sliced = Put(frame, -4, 0);
+        sliced.DrawMode = SpriteDrawMode.Sliced;
+        sliced.Size = new Vector2(8, 3);            // borders stay 0.5 units; the middle stretches
+        // A half-red, half-green tile repeated over 4 units: red at x 0.25, green at 0.75, red again at 1.25.
+        var tile = Svg("tile", 100, 100, "<rect width='50' height='100' fill='#ff0000'/><rect x='50' width='50' height='100' fill='#00ff00'/>");
+        var tiled = Put(tile, 6, 0);
+        tiled.DrawMode = SpriteDrawMode.Tiled;
+        tiled.Size = new Vector2(4, 1);
+        var read = Draw(rt);
+        Near(read(-7.8f, 0), (255, 0, 0));   // left border, 0.2 in
+        Near(read(-7.3f, 0), (0, 0, 255));   // past the 0.5 border: middle
+        Near(read(-4, 1.3f), (255, 0, 0));   // top border
+        Near(read(-4, 0), (0, 0, 255));
+        Near(read(-0.2f, 0), (255, 0, 0));   // right border
+        Near(read(4.25f, 0), (255, 0, 0));
+        Near(read(4.75f, 0), (0, 255, 0));
+        Near(read(5.25f, 0), (255, 0, 0));
+        Near(read(7.75f, 0), (0, 255, 0));
+    }
 }
