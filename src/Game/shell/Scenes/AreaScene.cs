@@ -103,15 +103,8 @@ public static class AreaScene
                 // Level changes and gadgets of later work keep their art and collider only.
                 break;
         }
-        if (!onMap && d.Closed != null && target.HasValue) SceneArt.DoorArrow(n, ArrowHeight(d.Closed));
+        if (!onMap && d.Closed != null && target.HasValue) SceneArt.DoorArrow(n, d.Closed);
         return n;
-    }
-
-    static float ArrowHeight(string sprite)
-    {
-        var s = SpriteLibrary.Get(sprite);
-        if (s == null) return 2f;
-        return s.SizeUnits.Y * (1 - s.Pivot.Y) + 0.9f;
     }
 
     // The glow is centred on the landmark sprite, whose pivot sits low.

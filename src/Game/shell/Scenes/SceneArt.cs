@@ -62,14 +62,32 @@ public static class SceneArt
         return box;
     }
 
-    /// <summary>A small arrow above a door, bouncing towards it so a child sees where to go.</summary>
-    public static Node DoorArrow(Node door, float height)
+    /// <summary>
+    /// A small arrow bouncing towards a door so a child sees where to go: above it, or beside it (pointing left)
+    /// when the door is so tall that an arrow above would leave the screen or sit under the interface.
+    /// </summary>
+    public static Node DoorArrow(Node door, string doorSprite, float topLimit = 3.2f)
     {
-        var sr = Sprite(door, "DoorArrow", "UI/door_arrow", new Vector3(0, height, 0), "Default", 20);
+        var s = SpriteLibrary.Get(doorSprite);
+        var size = s?.SizeUnits ?? new Vector2(2, 2);
+        var pivot = s?.Pivot ?? new Vector2(0.5f, 0.5f);
+        float above = size.Y * (1 - pivot.Y) + 0.9f;
+        var sr = Sprite(door, "DoorArrow", "UI/door_arrow", Vector3.Zero, "Default", 20);
         var n = sr.Node;
-        n.LocalRotation = -90;
         n.LocalScale = new Vector3(0.8f);
-        n.TweenMoveLocalY(height - 0.35f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetAutoKill(false);
+        if (door.Position.Y + above <= topLimit)
+        {
+            n.LocalPosition = new Vector3((0.5f - pivot.X) * size.X, above, 0);
+            n.LocalRotation = -90;
+            n.TweenMoveLocalY(above - 0.35f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
+        else
+        {
+            float side = size.X * (1 - pivot.X) + 0.8f;
+            n.LocalPosition = new Vector3(side, (0.5f - pivot.Y) * size.Y, 0);
+            n.LocalRotation = 180;
+            n.TweenMoveLocalX(side - 0.35f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
         return n;
     }
 
