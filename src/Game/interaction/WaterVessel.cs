@@ -11,7 +11,7 @@ namespace PiratePlay;
 /// (<see cref="maskColor"/> at <see cref="blendAlpha"/>) through the renderers' water overlay; the tint travels
 /// in the item's <see cref="Goods.mpb"/>. One second after start, <see cref="onInWater"/> also splashes.
 /// </summary>
-public class WaterVessel : Vessel, IWaterVessel
+public class WaterVessel : Vessel, IWaterVessel, ICharaBackBan_LoadScene_Vessel
 {
     public const string LogLine = "charaadd";
     public float waterDeep = 0.8f;
@@ -92,6 +92,9 @@ public class WaterVessel : Vessel, IWaterVessel
     }
 
     public virtual void BackBan(Goods chara) => SetDefMat(chara);
+
+    /// <summary>A character leaving for the shelf loses the water tint.</summary>
+    public void ResetChara(Character chara) => BackBan(chara);
 
     public virtual void BackScene(Goods chara) =>
         SetWaterMat(chara, maskColor, blendAlpha, chara.Node.Position.Y + waterDeep);

@@ -145,6 +145,28 @@ public class LiquidTests
     }
 
     [Fact]
+    public void Empty_coffee_cup_carried_under_a_running_spout_fills_once()
+    {
+        using var rig = new VesselRig();
+        var spout = VesselRig.Box2D("Spout", new Vector3(0, 2, 0), new Vector2(0.4f, 2), rig.Area).GetComponent<Collider2D>();
+        var mug = MakeCup<Coffee>(rig, "Mug", new Vector3(4, 2, 0), null, "coffee");
+        mug.springWater_Coll2D = spout;
+        spout.Enabled = false;
+        rig.Rt.Step();
+        rig.Fingers.Down(0, new Vector3(4, 2, 0));
+        rig.Rt.Step();
+        for (int i = 1; i <= 4; i++) { rig.Fingers.Move(0, new Vector3(4 - i, 2, 0)); rig.Rt.Step(); }
+        Assert.True(mug.isEmpty);   // the machine is off
+        spout.Enabled = true;
+        rig.Fingers.Move(0, new Vector3(0.1f, 2, 0));
+        rig.Rt.Step();
+        rig.Rt.Step();
+        Assert.False(mug.isEmpty);
+        Assert.True(mug.Node.Find("coffee").ActiveSelf);
+        Assert.Equal(1, rig.Played(SoundType.addCoffee));
+    }
+
+    [Fact]
     public void Coffee_machine_with_something_else_in_its_place_does_nothing()
     {
         using var rig = new VesselRig();

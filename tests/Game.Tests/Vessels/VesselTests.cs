@@ -153,6 +153,20 @@ public class VesselTests
     }
 
     [Fact]
+    public void Chair_takes_a_character_only_when_let_go_inside_it()
+    {
+        using var rig = new VesselRig();
+        rig.GroundLine(-3);
+        var chair = MakeChair(rig, Vector3.Zero);
+        var c = TestChara.Make(rig, "A", new Vector3(0, 2, 0));
+        rig.Rt.Step();
+        c.HitVessel();
+        Assert.Equal(0, chair.itemCount);
+        rig.Rt.Advance(1.5f);
+        Assert.Equal(-3f, c.Node.Position.Y, 2);
+    }
+
+    [Fact]
     public void Chair_and_bed_take_a_plain_item_without_posing_anything()
     {
         using var rig = new VesselRig();
