@@ -23,7 +23,7 @@ public static class CharacterPreview
             var c = Templates.Instantiate($"ren{i + 1:00}");
             c.Position = new Vector3(-6 + i * 4, -1.5f, 0);
             c.LocalScale = new Vector3(1.6f);
-            c.GetComponent<Image>().Enabled = false;
+            c.GetComponent<RawImage>().Enabled = false;
             var face = faces[i];
             var ch = c.GetComponent<Character>();
             var f = c.AddComponent<PreviewFace>();

@@ -47,7 +47,7 @@ public sealed class BanShi : SingletonBase<BanShi>
 
     protected override void Start()
     {
-        open_Btn ??= Node.FindDeep("Open_Btn")?.GetComponent<Button>();
+        open_Btn ??= (Node.FindDeep("Open_Btn") ?? Node.Parent?.FindDeep("Open_Btn"))?.GetComponent<Button>();
         close_Btn ??= Node.FindDeep("Close_Btn")?.GetComponent<Button>();
         _ = FitScroll;
         var d = Drawer;

@@ -4,9 +4,9 @@ using Engine;
 namespace PiratePlay;
 
 /// <summary>
-/// Builds the character shelf under a UI canvas: "BanShi" (full-screen panel) → "Open_Btn" (bottom centre) and
-/// the drawer "BanShi_Frame" → "Close_Btn" (top edge), "Ban" (drop-back area) → "RenWu" (scroll area) →
-/// "ScrollRange" (the row, one row unit ≈ <see cref="RowScale"/> canvas px), filled with the twenty characters.
+/// Builds the character shelf: the drawer "BanShi" → "Close_Btn" (top edge), "Ban" (drop-back area) → "RenWu"
+/// (scroll area) → "ScrollRange" (the row, one row unit = <see cref="RowScale"/> canvas px) with the twenty
+/// characters; "Open_Btn" sits on the canvas at the bottom centre.
 /// </summary>
 public static class BanShiBuilder
 {
@@ -16,16 +16,31 @@ public static class BanShiBuilder
     /// <summary>Feet line of the row, px above the frame's centre.</summary>
     public const float FeetY = -45f;
 
+    /// <summary>A complete shelf under a canvas (the drawer "BanShi" with its frame and close tab, the open tab).</summary>
     public static Node Build(Node canvas, bool fillCharacters = true)
     {
-        CharacterArt.RegisterTemplates();
-        var panel = new Node("BanShi", canvas);
-        var pr = UIRect.Of(panel);
-        pr.SetAnchors(Vector2.Zero, Vector2.One);
-        pr.SizeDelta = Vector2.Zero;
-        pr.AnchoredPosition = Vector2.Zero;
+        var shelf = new Node("BanShi", canvas);
+        var sr = UIRect.Of(shelf);
+        sr.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        sr.SizeDelta = new Vector2(1920, FrameHeight);
+        // Closed: just below the screen; open is 223 px higher.
+        sr.AnchoredPosition = new Vector2(0, -FrameHeight / 2);
+        var frame = new Node("Frame", shelf);
+        frame.AddComponent<Image>().SpriteName = "UI/BanShi_Frame";
+        var fr = UIRect.Of(frame);
+        fr.SizeDelta = new Vector2(1920, FrameHeight);
+        fr.AnchoredPosition = Vector2.Zero;
 
-        var open = new Node("Open_Btn", panel);
+        var close = new Node("Close_Btn", shelf);
+        var ci = close.AddComponent<Image>();
+        ci.SpriteName = "UI/Close_Btn";
+        var cr = UIRect.Of(close);
+        cr.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        cr.SizeDelta = new Vector2(200, 150);
+        cr.AnchoredPosition = Vector2.Zero;
+        close.AddComponent<Button>().TargetGraphic = ci;
+
+        var open = new Node("Open_Btn", canvas);
         var oi = open.AddComponent<Image>();
         oi.SpriteName = "UI/Open_Btn";
         var or = UIRect.Of(open);
@@ -34,25 +49,19 @@ public static class BanShiBuilder
         or.AnchoredPosition = new Vector2(0, 75);
         open.AddComponent<Button>().TargetGraphic = oi;
 
-        var frame = new Node("BanShi_Frame", panel);
-        var fi = frame.AddComponent<Image>();
-        fi.SpriteName = "UI/BanShi_Frame";
-        var fr = UIRect.Of(frame);
-        fr.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-        fr.SizeDelta = new Vector2(1920, FrameHeight);
-        // Closed: just below the screen; open is 223 px higher.
-        fr.AnchoredPosition = new Vector2(0, -FrameHeight / 2);
+        Furnish(shelf, open.GetComponent<Button>(), fillCharacters);
+        return shelf;
+    }
 
-        var close = new Node("Close_Btn", frame);
-        var ci = close.AddComponent<Image>();
-        ci.SpriteName = "UI/Close_Btn";
-        var cr = UIRect.Of(close);
-        cr.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
-        cr.SizeDelta = new Vector2(200, 150);
-        cr.AnchoredPosition = new Vector2(0, 20);
-        close.AddComponent<Button>().TargetGraphic = ci;
-
-        var ban = new Node("Ban", frame);
+    /// <summary>
+    /// Turns a drawer node "BanShi" (a 1920 × 300 rect with a "Close_Btn" child) into the working shelf: the
+    /// drop-back area "Ban", the scroll area "RenWu", the row "ScrollRange" filled with the cast, and the
+    /// <see cref="BanShi"/> component bound to the two tabs.
+    /// </summary>
+    public static BanShi Furnish(Node shelf, Button openBtn, bool fillCharacters = true)
+    {
+        CharacterArt.RegisterTemplates();
+        var ban = new Node("Ban", shelf);
         var br = UIRect.Of(ban);
         br.SetAnchors(Vector2.Zero, Vector2.One);
         br.SizeDelta = Vector2.Zero;
@@ -70,8 +79,7 @@ public static class BanShiBuilder
         var scroll = renwu.AddComponent<ScrollView>();
         scroll.Vertical = false;
         scroll.Inertia = true;
-        var mask = renwu.AddComponent<Image>();
-        mask.Color = new Color(1, 1, 1, 0);
+        renwu.AddComponent<RawImage>().Color = new Color(1, 1, 1, 0);
 
         var row = new Node("ScrollRange", renwu);
         var rowRect = UIRect.Of(row);
@@ -83,12 +91,11 @@ public static class BanShiBuilder
         scroll.Viewport = rr;
         row.AddComponent<FitScroll>();
 
-        var shelf = panel.AddComponent<BanShi>();
-        shelf.open_Btn = open.GetComponent<Button>();
-        shelf.close_Btn = close.GetComponent<Button>();
-
+        var s = shelf.GetComponent<BanShi>() ?? shelf.AddComponent<BanShi>();
+        s.open_Btn = openBtn;
+        s.close_Btn = FindHelper.FindChild(shelf, "Close_Btn")?.GetComponent<Button>();
         if (fillCharacters) Fill(row);
-        return panel;
+        return s;
     }
 
     /// <summary>Seats every character of the cast in the row, left to right.</summary>
@@ -110,7 +117,7 @@ public static class BanShiBuilder
             ch.canMove = false;
             ch.ignoreUI = true;
             c.Find("Sit_Banshi")?.SetActive(true);
-            var img = c.GetComponent<Image>();
+            var img = c.GetComponent<RawImage>();
             if (img != null) img.Enabled = true;
             x += w + 2 * s;
         }

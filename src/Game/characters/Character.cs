@@ -264,7 +264,7 @@ public partial class Character
         SetScrollEnabled(false);
         SetZ(MyGlobal.Instance?.ondragZPos ?? -10);
         MarkTaken();
-        var img = Node.GetComponent<Image>();
+        var img = Node.GetComponent<RawImage>();
         if (img != null) img.Enabled = false;
         Node.LocalScale = new Vector3(MyConst.dragScale);
     }
@@ -406,7 +406,7 @@ public partial class Character
         }
         var lp = Node.LocalPosition;
         Node.LocalPosition = new Vector3(lp.X, lp.Y, 0);
-        var img = Node.GetComponent<Image>();
+        var img = Node.GetComponent<RawImage>();
         if (img != null) img.Enabled = true;
         parent.GetComponent<FitScroll>()?.AddCharacter(this);
     }
@@ -516,7 +516,7 @@ public partial class Character
         if (dragMoveCam != null) dragMoveCam.canMove = true;
         KillThisTween();
         if (InBanShi) BanShi.Find?.FitScroll?.RemoveCharacter(this);
-        var img = Node.GetComponent<Image>();
+        var img = Node.GetComponent<RawImage>();
         if (img != null) img.Enabled = false;
 
         var pn = point.Node;
@@ -575,7 +575,7 @@ public partial class Character
             Node.Position = found.Node.Position;
             Node.LocalScale = Vector3.One;
             SortingOrder = found.sortingOrder;
-            var img = Node.GetComponent<Image>();
+            var img = Node.GetComponent<RawImage>();
             if (img != null) img.Enabled = false;
         }
         if (banshiChair != null) banshiChair.SetActive(false);

@@ -216,7 +216,7 @@ public static class CharacterArt
         rect.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         rect.Pivot = new Vector2(0.5f, 0);
         rect.SizeDelta = RowSize;
-        var img = root.AddComponent<Image>();
+        var img = root.AddComponent<RawImage>();
         img.Color = new Color(1, 1, 1, 0);
         img.Enabled = false;
 

@@ -80,6 +80,9 @@ public sealed partial class MyGlobal : SingletonBase<MyGlobal>
     protected override void Awake()
     {
         EffectTemplates.RegisterAll();
+        CharacterArt.RegisterTemplates();
+        FoodTemplates.RegisterAll();
+        ClothesTemplates.RegisterAll();
         // 1. Tool sprites by index.
         var tools = Enum.GetValues<LToolsEnum>();
         for (int i = 0; i < tools.Length; i++)

@@ -24,8 +24,9 @@ public static class MainUi
         Place(shelf, new Vector2(0.5f, 0), new Vector2(0, 1080 - 1230), new Vector2(1920, 300));
         Image(shelf, "Frame", "UI/BanShi_Frame", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(1920, 300));
         Button(shelf, "Close_Btn", "UI/Close_Btn", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(200, 150));
-        Button(canvasNode, "Open_Btn", "UI/Open_Btn", new Vector2(0.5f, 0), new Vector2(0, 1080 - 1005), new Vector2(200, 150))
-            .Node.AddComponent<HideInAreas>().areas = MainScene.NoShelfAreas;
+        var openBtn = Button(canvasNode, "Open_Btn", "UI/Open_Btn", new Vector2(0.5f, 0), new Vector2(0, 1080 - 1005), new Vector2(200, 150));
+        openBtn.Node.AddComponent<HideInAreas>().areas = MainScene.NoShelfAreas;
+        BanShiBuilder.Furnish(shelf, openBtn);
         shelf.AddComponent<HideInAreas>().areas = MainScene.NoShelfAreas;
 
         var bar = new Node("LToolsBar", canvasNode);
