@@ -50,9 +50,18 @@ public static class CharacterArt
     }
 
     static Rig rig;
+    static string rigFolder;
 
-    /// <summary>The rig, read once; a missing or broken file gives the built-in joints and an empty cast.</summary>
-    public static Rig Data => rig ??= ReadRig();
+    /// <summary>The rig, read once per sprite folder; a missing or broken file gives the built-in joints and an empty cast.</summary>
+    public static Rig Data
+    {
+        get
+        {
+            var folder = SpriteLibrary.Folder;
+            if (rig == null || rigFolder != folder) { rig = ReadRig(); rigFolder = folder; }
+            return rig;
+        }
+    }
 
     static Vector2 Vec(JsonElement e) =>
         e.ValueKind == JsonValueKind.Array && e.GetArrayLength() >= 2 ? new Vector2(e[0].GetSingle(), e[1].GetSingle()) : default;
