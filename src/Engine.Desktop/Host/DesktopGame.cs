@@ -108,7 +108,7 @@ public sealed class DesktopGame : Game
         rt.Step();
         Engine.Audio.Backend.Update();
         frames++;
-        if (options.Frames > 0 && frames >= options.Frames) quitAfterDraw = true;
+        if (options.Frames >= 0 && frames >= options.Frames) quitAfterDraw = true; // game code may end a run by setting Frames
         base.Update(gameTime);
     }
 
