@@ -84,7 +84,7 @@ public class SceneDataTests
         Assert.True(sprites > 100, $"only {sprites} sprites drawn");
 
         var sounds = MainScene.Areas.Select(MyGlobal.MusicFor)
-            .Concat(new[] { SoundType.Start_Bg, SoundType.BackBtn, SoundType.openDoor })
+            .Concat(new[] { SoundType.BackBtn, SoundType.openDoor })
             .Concat(Everything(w.Rt).Select(n => n.GetComponent<Main_OpenDoor>()?.openDoor_Sound ?? SoundType.none))
             .Where(s => s != SoundType.none).Distinct();
         foreach (var s in sounds)
@@ -113,9 +113,10 @@ public class SceneDataTests
             rt.Advance(0.5f);
             var btn = rt.FindFirst<Start_Anim>().startBtn;
             Assert.False(btn.Node.ActiveInHierarchy);   // the opening plays first
-            Assert.Equal(nameof(SoundType.Start_Bg), AudioManager.Instance.GetNowMusicClipName());
             rt.Advance(0.5f);
             Assert.True(btn.Node.ActiveInHierarchy);
+            rt.Advance(0.4f);   // the music fades in after its 0.5 s change-over
+            Assert.Equal(nameof(SoundType.TreasureMap_Bg), AudioManager.Instance.GetNowMusicClipName());
             fingers.Tap(1, new System.Numerics.Vector2(960 + 450, 1080 - (540 + 80)));
             Assert.NotNull(rt.Scenes.GetScene(LoadingScene.Name));
             Assert.Null(rt.Scenes.GetScene(StartScene.Name));

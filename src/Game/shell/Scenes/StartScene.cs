@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -22,21 +21,14 @@ public static class StartScene
         var front = SceneArt.Sprite(art, "waves_front", "Start/waves_front", new Vector3(0, -4f, 0), "Default", 10).Node;
         var title = SceneArt.Sprite(art, "title", "Start/title", new Vector3(1.5f, 2.9f, 0), "Default", 20).Node;
 
-        var canvasNode = new Node("Canvas", camNode);
-        canvasNode.AddComponent<Canvas>();
-        var btnNode = new Node("Start_Btn", canvasNode);
-        var img = btnNode.AddComponent<Image>();
-        img.SpriteName = "Start/start_btn";
-        var r = UIRect.Of(btnNode);
-        r.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
-        r.Pivot = new Vector2(0.5f);
-        r.SizeDelta = new Vector2(360, 360);
-        r.AnchoredPosition = new Vector2(960 + 450, -(540 + 80));
-        var button = btnNode.AddComponent<Button>();
-        button.TargetGraphic = img;
+        var startObj = new Node("start_Obj", art);
+        var btn = SceneArt.Sprite(startObj, "start_btn", "Start/start_btn", new Vector3(4.5f, -0.8f, 0), "UI", 0).Node;
+        var button = btn.AddComponent<MyCollButton>();
+        SceneArt.FitBox(btn, "Start/start_btn", Vector3.Zero);
 
         var anim = art.AddComponent<Start_Anim>();
         anim.startBtn = button;
+        anim.start_Obj = startObj;
         anim.ship = ship;
         anim.title = title;
         anim.waves = new[] { back, front };
@@ -44,41 +36,46 @@ public static class StartScene
 }
 
 /// <summary>
-/// The start screen: the hub-map camera is the main camera, the start music plays, the title drops in and the
-/// ship rocks; then the start button appears and pulses. A click loads the engine scene "Loading".
+/// The start screen. At start the main camera is the play-area camera; the title drops in while the ship rocks.
+/// When the opening has finished (<see cref="AnimFinished"/>) the start button shows and grows, and the hub
+/// map's music starts; a click on the button loads the engine scene "Loading".
 /// </summary>
 public sealed class Start_Anim : Component
 {
-    public Button startBtn;
+    public MyCollButton startBtn;
+    public Node start_Obj, hintAnim_Obj;
     public Node ship, title;
     public Node[] waves = Array.Empty<Node>();
     public float openingTime = 0.8f;
     /// <summary>When set, the button presses itself as soon as it shows (timing runs).</summary>
     public static bool AutoStart;
-    bool started;
+    bool started, finished;
 
     protected override void Start()
     {
         SceneProperty.Instance.SetMainCam_Func = () => Camera.Main;
-        AudioManager.Instance.PlayMusic(SoundType.Start_Bg, true);
-        startBtn.Node.SetActive(false);
-        startBtn.onClick.AddListener(Go);
-        ship.TweenRotate(-3, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        start_Obj.SetActive(false);
+        startBtn.OnMouseClick.AddListener(Go);
         ship.LocalRotation = 3;
+        ship.TweenRotate(-3, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         for (int i = 0; i < waves.Length; i++)
             waves[i].TweenMoveLocalX(i == 0 ? 2.4f : -2.4f, i == 0 ? 3f : 2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
         var y = title.LocalPosition.Y;
         MyUtil.SetLocalY(title, y + 4);
-        title.TweenMoveLocalY(y, openingTime).SetEase(Ease.OutBack);
-        StartRoutine(ShowButton());
+        title.TweenMoveLocalY(y, openingTime).SetEase(Ease.OutBack).OnComplete(AnimFinished);
     }
 
-    IEnumerator ShowButton()
+    /// <summary>The opening is over: show the start button and start the map's music.</summary>
+    public void AnimFinished()
     {
-        yield return new WaitForSeconds(openingTime);
-        startBtn.Node.SetActive(true);
-        startBtn.Node.LocalScale = new Vector3(0.9f);
-        startBtn.Node.TweenScale(1.05f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        if (finished) return;
+        finished = true;
+        start_Obj.SetActive(true);
+        var b = startBtn.Node;
+        b.LocalScale = Vector3.One;
+        b.TweenScale(1.1f, 0.6f).SetEase(Ease.OutBack)
+            .OnComplete(() => b.TweenScale(1f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
+        AudioManager.Instance.PlayMusic(SoundType.TreasureMap_Bg, true);
         if (AutoStart) Go();
     }
 
@@ -86,7 +83,6 @@ public sealed class Start_Anim : Component
     {
         if (started) return;
         started = true;
-        DontDestory.PlayClickSound();
         GameBoot.MarkStartPressed();
         Runtime.Scenes.Load(LoadingScene.Name);
     }
