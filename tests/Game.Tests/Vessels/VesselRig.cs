@@ -20,6 +20,7 @@ sealed class VesselRig : IDisposable
     {
         Screen.Width = 1920; Screen.Height = 1080;
         Log.Enabled = true; // a DontDestory started by an earlier test switches engine logging off
+        DontDestory.SwitchEngineLogOff = false;
         Cam = new Node("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) }.AddComponent<Camera>();
         Fingers = new ScriptedInput(Rt);
         ClearRegistries();
@@ -109,6 +110,8 @@ sealed class VesselRig : IDisposable
     public void Dispose()
     {
         ClearRegistries();
+        Log.Enabled = true;
+        DontDestory.SwitchEngineLogOff = true;
         Logs.Dispose();
         assets.Dispose();
     }
