@@ -50,6 +50,26 @@ sealed class CharFixture : IDisposable
 
     public Vector2 Screen(Vector3 world) => Cam.WorldToScreen(world);
 
+    /// <summary>Presses at <paramref name="from"/>, drags to <paramref name="to"/> over a few frames and lifts.</summary>
+    public void DragDrop(Vector3 from, Vector3 to, int frames = 4)
+    {
+        Fingers.Down(1, Screen(from)); Rt.Step();
+        for (int i = 1; i <= frames; i++) { Fingers.Move(1, Screen(Vector3.Lerp(from, to, i / (float)frames))); Rt.Step(); }
+        Fingers.Up(1, Screen(to)); Rt.Step();
+    }
+
+    /// <summary>The sounds playing now.</summary>
+    public List<SoundType> Playing() =>
+        AudioManager.Instance.usedSoundAudioSourceList.Where(i => i.playing != null).Select(i => i.playing.Value).ToList();
+
+    public Food SpawnFood(FoodEnum type, Vector3 pos)
+    {
+        var n = Templates.Instantiate("Food/" + type, Ship);
+        n.Position = pos;
+        Rt.Step();
+        return n.GetComponent<Food>();
+    }
+
     /// <summary>Switches the active area like the loading timeline does (events only).</summary>
     public void Switch(Node to)
     {
