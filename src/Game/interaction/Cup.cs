@@ -14,7 +14,15 @@ public class Cup : Goods
     public Node hand_Tf;
     public bool isEmpty;
 
-    public Cup()
+    public Cup() => CupDefaults();
+
+    public override void ApplyAuthoringDefaults()
+    {
+        base.ApplyAuthoringDefaults();
+        CupDefaults();
+    }
+
+    void CupDefaults()
     {
         hitTitles = new List<_MyTitleEnum>
         {
