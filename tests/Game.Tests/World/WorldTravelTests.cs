@@ -16,6 +16,7 @@ public class WorldTravelTests
         Assert.Equal(stack, w.Shell.sceneNameLayer.ToArray());
         Assert.Equal(area != SceneNameType.TreasureMap, MyUI.Instance.backBtn.Node.ActiveSelf);
         Assert.Equal(area == SceneNameType.TreasureMap, w.Cam.Node.Find("MainWeather").ActiveSelf);
+        Assert.Equal(!MainScene.NoShelfAreas.Contains(area), w.Cam.Node.FindDeep("Open_Btn").ActiveSelf);
         w.AssertInputFree();
     }
 

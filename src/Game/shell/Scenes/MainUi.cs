@@ -25,9 +25,8 @@ public static class MainUi
         Image(shelf, "Frame", "UI/BanShi_Frame", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(1920, 300));
         Button(shelf, "Close_Btn", "UI/Close_Btn", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(200, 150));
         var openBtn = Button(canvasNode, "Open_Btn", "UI/Open_Btn", new Vector2(0.5f, 0), new Vector2(0, 1080 - 1005), new Vector2(200, 150));
-        openBtn.Node.AddComponent<HideInAreas>().areas = MainScene.NoShelfAreas;
         BanShiBuilder.Furnish(shelf, openBtn);
-        shelf.AddComponent<HideInAreas>().areas = MainScene.NoShelfAreas;
+        // The shelf shows and hides its open tab by the registry's hide list itself.
 
         var bar = new Node("LToolsBar", canvasNode);
         Place(bar, new Vector2(0, 1), Vector2.Zero, new Vector2(0, 0));
