@@ -180,8 +180,8 @@ public static class CharacterArt
         At(GripName, lArm, HandGrip);
         At(GripName, rArm, HandGrip);
         // Drop targets are flat 2D boxes, so the finger's ray only meets the character's own box.
-        var lb = lArm.AddComponent<BoxCollider2D>(); lb.Size = new Vector2(0.45f, 0.8f); lb.Offset = new Vector2(0, -0.4f); lb.IsTrigger = true;
-        var rb = rArm.AddComponent<BoxCollider2D>(); rb.Size = new Vector2(0.45f, 0.8f); rb.Offset = new Vector2(0, -0.4f); rb.IsTrigger = true;
+        var lb = lArm.AddComponent<BoxCollider2D>(); lb.Size = new Vector2(0.45f, 0.7f); lb.Offset = new Vector2(0, -0.5f); lb.IsTrigger = true;
+        var rb = rArm.AddComponent<BoxCollider2D>(); rb.Size = new Vector2(0.45f, 0.7f); rb.Offset = new Vector2(0, -0.5f); rb.IsTrigger = true;
         lArm.AddComponent<CharacterHand>();
         rArm.AddComponent<CharacterHand>();
 
@@ -200,7 +200,8 @@ public static class CharacterArt
         headTitle.Mytitle = _MyTitleEnum.characters_Tou;
         headTitle.maxCount = 1;
 
-        var bb = body.AddComponent<BoxCollider2D>(); bb.Size = new Vector2(0.9f, 1.1f); bb.Offset = new Vector2(0, 0.1f); bb.IsTrigger = true;
+        // The chest: an outfit dropped here is put on; lower, at the hands, it is held.
+        var bb = body.AddComponent<BoxCollider2D>(); bb.Size = new Vector2(0.64f, 0.62f); bb.Offset = new Vector2(0, 0.45f); bb.IsTrigger = true;
         var bodyTitle = body.AddComponent<MyTitle>();
         bodyTitle.Mytitle = _MyTitleEnum.characters_body;
 
