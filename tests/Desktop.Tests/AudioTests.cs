@@ -102,3 +102,22 @@ public class AudioTests : IDisposable
         Assert.Null(backend.CreateVoice(new AudioClip("gone", Path.Combine(dir, "gone.wav"), 1)));
     }
 }
+
+public class OggStreamTests
+{
+    static byte[] Music() => File.ReadAllBytes(Engine.Assets.PathOf("Sounds/PirateShip_Bg.ogg"));
+
+    [Fact]
+    public void A_stream_stopped_before_it_was_read_rewinds_without_error_and_loops_back_to_the_start()
+    {
+        using var s = new OggStream(Music(), loop: true);
+        s.Rewind();                       // a fresh stream: the decoder cannot seek yet
+        var pcm = new byte[s.SampleRate / 10 * s.Channels * 2];
+        var first = new byte[pcm.Length];
+        Assert.True(s.Read(first) > 0);
+        for (int i = 0; i < 3; i++) s.Read(pcm);
+        s.Rewind();
+        Assert.True(s.Read(pcm) > 0);
+        Assert.Equal(first, pcm);
+    }
+}

@@ -8,14 +8,17 @@ namespace Engine.Desktop.Audio;
 /// </summary>
 public sealed class OggStream : IDisposable
 {
-    readonly NVorbis.VorbisReader reader;
+    readonly byte[] data;
+    NVorbis.VorbisReader reader;
+    long samplesRead;
     readonly float[] floats;
     public readonly int SampleRate, Channels;
     public bool Loop;
 
     public OggStream(byte[] data, bool loop)
     {
-        reader = new NVorbis.VorbisReader(new MemoryStream(data, false), true);
+        this.data = data;
+        reader = Open();
         SampleRate = reader.SampleRate;
         Channels = reader.Channels;
         floats = new float[SampleRate / 10 * Channels]; // 100 ms per chunk
@@ -29,15 +32,28 @@ public sealed class OggStream : IDisposable
         int got = reader.ReadSamples(floats, 0, want);
         if (got == 0 && Loop)
         {
-            reader.SeekTo(0);
+            Rewind();
             got = reader.ReadSamples(floats, 0, want);
         }
+        samplesRead += got;
         for (int i = 0; i < got; i++) BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(i * 2), PcmClip.FloatToShort(floats[i]));
         return got * 2;
     }
 
-    /// <summary>Back to the first sample.</summary>
-    public void Rewind() => reader.SeekTo(0);
+    /// <summary>Back to the first sample. A stream not yet read is already there (the decoder cannot seek before its first page).</summary>
+    public void Rewind()
+    {
+        if (samplesRead == 0) return;
+        samplesRead = 0;
+        try { reader.SeekTo(0); }
+        catch (Exception e) when (e is ArgumentOutOfRangeException || e is InvalidOperationException || e is IOException)
+        {
+            reader.Dispose();
+            reader = Open();
+        }
+    }
+
+    NVorbis.VorbisReader Open() => new(new MemoryStream(data, false), true);
 
     public void Dispose() => reader.Dispose();
 }
