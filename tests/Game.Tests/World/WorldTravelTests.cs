@@ -135,4 +135,17 @@ public class WorldTravelTests
         Assert.Equal(new[] { SceneNameType.TreasureMap }, w.Shell.sceneNameLayer.ToArray());
         w.AssertInputFree();
     }
+
+    [Fact]
+    public void Escape_works_as_the_back_button_and_does_nothing_on_the_map()
+    {
+        using var w = new WorldRig();
+        w.Fingers.PressKey("Escape");
+        Assert.False(w.Shell.IsSwitching);
+        w.GoThrough(w.Door(SceneNameType.Jungle));
+        w.Fingers.PressKey("Escape");
+        Assert.True(w.Shell.IsSwitching);
+        w.Rt.Advance(3.2f);
+        Arrived(w, SceneNameType.TreasureMap);
+    }
 }

@@ -39,6 +39,7 @@ public static class MainUi
         var backBtn = back.Node.AddComponent<Back_Btn>();
         backBtn.backBtn = back;
         canvasNode.AddComponent<MyUI>();
+        canvasNode.AddComponent<BackKey>();
 
         var fade = Image(canvasNode, "LoadingPanel", "Loading/panel_white", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         fade.RaycastTarget = false;
@@ -90,5 +91,18 @@ public sealed class HideInAreas : Component
         if (listening) return;
         listening = true;
         MyEvent.Instance.AddLoadSceneDone(a => { if (Node != null && !Node.IsDestroyed) Node.SetActive(Array.IndexOf(areas, a) < 0); });
+    }
+}
+
+/// <summary>On the interface root: the Escape key (a phone's back key) presses the back button while it is shown and clickable.</summary>
+public sealed class BackKey : Component
+{
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown("Escape")) return;
+        var back = GetComponent<MyUI>()?.backBtn;
+        if (back == null || !back.Node.ActiveInHierarchy || back.backBtn == null || !back.backBtn.IsInteractable()) return;
+        if (DontDestory.Instance.IsSwitching) return;
+        back.backBtn.onClick.Invoke();
     }
 }
