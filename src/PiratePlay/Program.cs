@@ -15,6 +15,7 @@ public static class Program
     static void Boot(Runtime rt)
     {
         if (GameHost.Options.Area == "chars-preview") { CharacterPreview.Build(rt); return; }
+        if (GameHost.Options.Area == CharacterDemo.Name) { GameBoot.Run(rt, "PirateShipUp"); CharacterDemo.Start(rt); return; }
         var area = GameHost.Options.Area;
         if (area == TouchTestArea.Name || area == TouchTestArea.DemoName) { TouchTestArea.Build(rt, area == TouchTestArea.DemoName); return; }
         if (GameHost.Options.TestScene || !BootGame(rt))

@@ -14,7 +14,7 @@ public static class BanShiBuilder
     public const float RowScale = 56f;
     public const float FrameHeight = 300f;
     /// <summary>Feet line of the row, px above the frame's centre.</summary>
-    public const float FeetY = -45f;
+    public const float FeetY = -28f;
 
     /// <summary>A complete shelf under a canvas (the drawer "BanShi" with its frame and close tab, the open tab).</summary>
     public static Node Build(Node canvas, bool fillCharacters = true)

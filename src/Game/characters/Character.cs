@@ -79,7 +79,9 @@ public partial class Character
             });
         }
 
+        // Rest face from a random point of its loop, so a row of characters does not blink together.
         ChangeFace(CharacterFace.moren);
+        face_UAC?.PlayAtRandomProgress(CharacterFace.moren.ToString());
         MyOnTouchDown.AddListener(MouseDown);
         MyOnTouchUp.AddListener(MouseUp);
         BindTitles();
@@ -593,6 +595,4 @@ public partial class Character
             if (c != null) c.Enabled = canUse;
         }
     }
-
-    void OnApplicationQuit() => JianYing(false);
 }

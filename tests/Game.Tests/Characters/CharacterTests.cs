@@ -237,3 +237,53 @@ public class CharacterTests
         return n.AddComponent<CharacterPoint>();
     }
 }
+
+public class DoorArrivalTests
+{
+    [Fact]
+    public void A_character_through_a_door_comes_out_at_the_door_point_and_frees_only_the_seat_its_own_point_held()
+    {
+        using var f = new CharFixture(fillShelf: true);
+        var c = f.Row.Node.GetChild(3).GetComponent<Character>();
+        var chairNode = new Node("Chair", f.Jungle) { Position = new Vector3(2, -3, 0) };
+        chairNode.AddComponent<BoxCollider2D>();
+        var chair = chairNode.AddComponent<Vessel>();
+        chair.Mytitle = _MyTitleEnum.chair;
+        chair.maxCount = 1;
+        chair.itemCount = 1;
+        var made = new Node("CharacterPoint", chairNode).AddComponent<CharacterPoint>();
+        made.characterName = c.Name; made.parentVessel = chair; made.madeUnderVessel = true;
+        var authored = new Node("CharacterPoint", chairNode).AddComponent<CharacterPoint>();
+        authored.characterName = c.Name; authored.parentVessel = chair;
+        var list = f.Global.characterPoints[SceneNameType.Jungle];
+        list.Add(made); list.Add(authored);
+        var door = new Node("DoorPoint", f.Jungle) { Position = new Vector3(-4, -2, 0) };
+        var dp = door.AddComponent<CharacterThroughDoorPoint>();
+        dp.lastSceneName.Add(SceneNameType.PirateShipUp);
+        dp.sortingOrder = 12;
+        var wrong = new Node("OtherDoor", f.Jungle) { Position = new Vector3(6, -2, 0) };
+        wrong.AddComponent<CharacterThroughDoorPoint>().lastSceneName.Add(SceneNameType.Undersea);
+
+        c.isThroughDoor = true;
+        DontDestory.Instance.lastSceneName = SceneNameType.PirateShipUp;
+        f.Ship.SetActive(false); f.Jungle.SetActive(true);
+        f.Global.ActiveScene_Enum = SceneNameType.Jungle;
+        MyEvent.Instance._LoadSceneDone(SceneNameType.Jungle);
+
+        Assert.False(c.isThroughDoor);
+        Assert.Equal(0, chair.itemCount);
+        Assert.All(new[] { made, authored }, p => { Assert.Null(p.characterName); Assert.False(p.Node.ActiveSelf); });
+        Assert.Same(f.Jungle, c.Node.Parent);
+        Assert.Equal(-4f, c.Node.Position.X, 3);
+        Assert.Equal(12, c.SortingOrder);
+        Assert.True(c.canMove);
+        Assert.False(c.ignoreUI);
+        Assert.False(c.Node.Find("Sit_Banshi").ActiveSelf);
+        Assert.Equal(19, f.Row.Node.ChildCount);
+
+        // A second stale point of the same seat never takes the count below 0.
+        made.madeUnderVessel = true;
+        made.FreeSeat();
+        Assert.Equal(0, chair.itemCount);
+    }
+}
