@@ -120,6 +120,13 @@ public sealed class CharacterDemo : Component
         yield return new WaitForSeconds(0.3f);
         yield return Drag(input, 2, apple2.Position, mouth, 20);
 
+        var orange = Templates.Instantiate("Food/orange", area);
+        orange.Position = new Vector3(cam.X - 4.5f, cam.Y - 2.8f, 0);
+        yield return new WaitForSeconds(0.3f);
+        var grip = first.Find("RArm/" + CharacterArt.GripName).Position - orange.GetComponent<Food>().offset;
+        yield return Drag(input, 5, orange.Position, grip, 20);
+        yield return new WaitForSeconds(0.5f);
+
         var second = row.GetChild(12);
         var q = second.Position + new Vector3(0, 0.6f, 0);
         yield return Drag(input, 4, q, q + new Vector3(0, 1.5f, 0), 10, lift: false);

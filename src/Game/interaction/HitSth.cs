@@ -146,7 +146,10 @@ public sealed partial class HitSth : SingletonBase<HitSth>
             LastTfReInVessel(pushed, new Vector2(pushed.Position.X + (left ? -1 : 1), cy));
         }
         g.KillTweens();
-        stuff.LocalPosition = left ? new Vector3(a - 0.61f, -0.87f - b, -0.01f) : new Vector3(0.71f - a, -0.87f - b, -0.01f);
+        // An arm with a grip point ("HandPos") holds the item there; otherwise at the arm's fixed hold offsets.
+        var grip = chosen.Find("HandPos");
+        stuff.LocalPosition = grip != null ? grip.LocalPosition + new Vector3(0, -b, -0.01f)
+            : left ? new Vector3(a - 0.61f, -0.87f - b, -0.01f) : new Vector3(0.71f - a, -0.87f - b, -0.01f);
         bool keepsTilt = toy != null && toy.isRoat && toy.locaroat != 0;
         if (toy != null && toy.isNoCore && keepsTilt) stuff.LocalRotation = left ? toy.locaroat : -toy.locaroat;
         g.scaleTween = stuff.TweenScale(new Vector3(inHandScale, inHandScale, 1), 0.2f);
