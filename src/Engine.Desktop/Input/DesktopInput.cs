@@ -20,6 +20,7 @@ public sealed class DesktopInput : IInputSource
     Keys[] pressedBuf = new Keys[16];
     bool mouseDown;
     NVec2 mousePos = new(float.NaN);
+    readonly bool readSdlMouse = SdlMouse.TryGetPosition(out _, out _);
 
     public DesktopInput(bool pollTouch = true)
     {
@@ -43,7 +44,9 @@ public sealed class DesktopInput : IInputSource
     {
         if (!game.IsActive) return;
         var ms = Mouse.GetState(game.Window);
-        OnMouse(ms.X, ms.Y, ms.LeftButton == ButtonState.Pressed, screenWidth, screenHeight);
+        int mx = ms.X, my = ms.Y;
+        if (readSdlMouse) SdlMouse.TryGetPosition(out mx, out my);
+        OnMouse(mx, my, ms.LeftButton == ButtonState.Pressed, screenWidth, screenHeight);
         touch.BeginFrame();
         sdl?.Poll(touch, screenWidth, screenHeight);
         touch.EndFrame();
