@@ -46,22 +46,25 @@ public static class FurnishKit
         return n;
     }
 
+    /// <summary>Items rest with their centre on a surface's placement line: a mug's or a fruit's half height above the board.</summary>
+    public const float ItemLift = 0.3f;
+
     /// <summary>
-    /// A flat surface (shelf board, table top, hob): a vessel node at height <paramref name="top"/> above the
-    /// piece's pivot whose drop box reaches <paramref name="reach"/> above the surface, with a line of two
-    /// placement points from x0 to x1 at the surface.
+    /// A flat surface (shelf board, table top, hob) at height <paramref name="top"/> above the piece's pivot: a
+    /// vessel whose placement line runs from x0 to x1 <see cref="ItemLift"/> above the board and whose drop box
+    /// reaches <paramref name="reach"/> above it.
     /// </summary>
     public static T Surface<T>(Node piece, string name, float x0, float x1, float top, _MyTitleEnum title,
         float reach = 0.9f, int max = -1) where T : Vessel, new()
     {
-        var n = new Node(name, piece) { LocalPosition = new Vector3((x0 + x1) / 2, top, 0) };
+        var n = new Node(name, piece) { LocalPosition = new Vector3((x0 + x1) / 2, top + ItemLift, 0) };
         n.SetActive(false);
         float half = (x1 - x0) / 2;
         new Node("P0", n) { LocalPosition = new Vector3(-half, 0, 0) };
         new Node("P1", n) { LocalPosition = new Vector3(half, 0, 0) };
         var box = n.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(x1 - x0 + 0.2f, reach + 0.15f);
-        box.Offset = new Vector2(0, reach / 2 - 0.05f);
+        box.Size = new Vector2(x1 - x0 + 0.2f, reach + 0.1f);
+        box.Offset = new Vector2(0, reach / 2 - 0.05f - ItemLift);
         var v = n.AddComponent<T>();
         v.Mytitle = title;
         v.pointCount = 2;
@@ -112,7 +115,7 @@ public static class FurnishKit
     public static void Stock(Vessel v, Node item, float x)
     {
         if (v == null || item == null || item.GetComponent<Goods>() == null) return;
-        var world = v.Node.TransformPoint(new Vector3(x, 0.05f, 0));
+        var world = v.Node.TransformPoint(new Vector3(x, 0, 0));
         item.Position = world;
         v.InVessel(item, world);
     }
@@ -120,47 +123,92 @@ public static class FurnishKit
     // ---------------------------------------------------------------- places of the vessel family
 
     /// <summary>A seat for one at <paramref name="local"/> (the seated character's root); drop box over the seat.</summary>
-    public static Vessel Seat(Node piece, string name, Vector2 local, float seatTop, float width)
-        => Place<Vessel>(piece, name, local, new Vector2(width, 1.6f), new Vector2(0, seatTop - local.Y + 0.6f), _MyTitleEnum.chair, 1,
+    public static Chair Seat(Node piece, string name, Vector2 local, float seatTop, float width)
+        => Place<Chair>(piece, name, local, new Vector2(width, 1.6f), new Vector2(0, seatTop - local.Y + 0.6f), _MyTitleEnum.chair, 1,
             setup: v => v.onlyInclude = true);
 
-    /// <summary>A lying place for one character: root at <paramref name="local"/>, turned +90°, drop box over the mattress.</summary>
-    public static Vessel Bed(Node piece, string name, Vector2 local, Vector2 boxCentre, Vector2 boxSize)
+    /// <summary>
+    /// A lying place for one character: the sleeper's root at <paramref name="lying"/> turned +90°, a drop box
+    /// over the mattress, and sleepy "z"s rising while someone sleeps.
+    /// </summary>
+    public static Bed_Vessel Bed(Node piece, string name, Vector2 lying, Vector2 boxCentre, Vector2 boxSize)
     {
-        var v = Place<Vessel>(piece, name, local, boxSize, Vector2.Zero, _MyTitleEnum.justCharacter, 1, rotation: 90);
-        // The box is given in the piece's axes; the place itself is turned.
-        var box = v.Node.GetComponent<BoxCollider2D>();
-        box.Size = new Vector2(boxSize.Y, boxSize.X);
-        var d = boxCentre - local;
-        box.Offset = new Vector2(d.Y, -d.X);
+        var n = new Node(name, piece);
+        n.SetActive(false);
+        new Node("Point", n) { LocalPosition = new Vector3(lying, 0), LocalRotation = 90 };
+        var box = n.AddComponent<BoxCollider2D>();
+        box.Size = boxSize;
+        box.Offset = boxCentre;
+        SleepyZ(n, lying + new Vector2(-1.0f, 0.6f));
+        var v = n.AddComponent<Bed_Vessel>();
+        n.SetActive(true);
         return v;
     }
 
-    /// <summary>A bin: the lid ("Gaizi") on top, the swallow point as its first child.</summary>
-    public static Vessel Bin(Node parent, string name, Vector2 pos)
+    /// <summary>The bed's "Z_Particle": sleepy z's drifting up from the pillow, shown while someone sleeps.</summary>
+    static void SleepyZ(Node bed, Vector2 at)
+    {
+        var z = new Node("Z_Particle", bed) { LocalPosition = new Vector3(at, 0) };
+        var ps = z.AddComponent<ParticleSystem>();
+        ps.SpriteName = "Effect/z";
+        ps.RateOverTime = 1.2f;
+        ps.StartLifetime = new MinMax(1.6f, 2f);
+        ps.StartSpeed = new MinMax(0.35f, 0.5f);
+        ps.StartSize = new MinMax(0.25f, 0.4f);
+        ps.StartRotation = new MinMax(-15, 15);
+        ps.ShapeAngle = 20;
+        ps.ColorOverLifetime = true;
+        ps.EndSizeMultiplier = 1.5f;
+        ps.MaxParticles = 6;
+        ps.SortingOrder = EffectTemplates.EffectSorting;
+        z.SetActive(false);
+    }
+
+    /// <summary>A bin: the swallow point first, the lid ("Gaizi") on top.</summary>
+    public static Trash Bin(Node parent, string name, Vector2 pos)
     {
         var n = Piece(parent, name, "bin", pos);
         n.SetActive(false);
-        var swallow = new Node("Point", n) { LocalPosition = new Vector3(0, 0.7f, 0) };
+        new Node("Point", n) { LocalPosition = new Vector3(0, 0.7f, 0) };
         Part(n, "Gaizi", "bin_lid", new Vector2(0, 0.96f), PartOrder + 2);
         var box = n.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(1.2f, 1.6f);
         box.Offset = new Vector2(0, 0.9f);
-        var v = n.AddComponent<Vessel>();
-        v.Mytitle = _MyTitleEnum.trash;
+        var v = n.AddComponent<Trash>();
         v.pointCount = 1;
         v.putInEase = Ease.OutCubic;
         n.SetActive(true);
         return v;
     }
 
-    /// <summary>A hook for one hat at the stand's "HatPoint" (with "Head/GlassesPos" for glasses).</summary>
-    public static Vessel HatHook(Node stand, Vector2 hatPoint, Vector2 glassesPos)
+    /// <summary>A hook for one hat: "HatPoint" for the hat's pivot, "Head/GlassesPos" for glasses.</summary>
+    public static HatShelfVessel HatHook(Node stand, Vector2 hatPoint, Vector2 glassesPos)
     {
-        var head = new Node("Head", stand) { LocalPosition = new Vector3(glassesPos, 0) };
+        var n = new Node("Hook", stand);
+        n.SetActive(false);
+        new Node("HatPoint", n) { LocalPosition = new Vector3(hatPoint, 0) };
+        var head = new Node("Head", n) { LocalPosition = new Vector3(glassesPos, 0) };
         new Node("GlassesPos", head);
-        var v = Place<Vessel>(stand, "HatPoint", hatPoint, new Vector2(1.2f, 1.2f), new Vector2(0, 0.1f), _MyTitleEnum.hatShelf, 1,
-            setup: x => x.onlyInclude = true);
+        var box = n.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1.2f, 1.1f);
+        box.Offset = new Vector2(hatPoint.X, (hatPoint.Y + glassesPos.Y) / 2);
+        var v = n.AddComponent<HatShelfVessel>();
+        n.SetActive(true);
+        return v;
+    }
+
+    /// <summary>A climbing rope for characters between <paramref name="top"/> and <paramref name="bottom"/> (local heights).</summary>
+    public static Vessel_Rope Rope(Node rope, float top, float bottom)
+    {
+        var n = new Node("Hold", rope);
+        n.SetActive(false);
+        new Node("top", n) { LocalPosition = new Vector3(0, top, 0) };
+        new Node("bottom", n) { LocalPosition = new Vector3(0, bottom, 0) };
+        var box = n.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1.0f, top - bottom + 0.4f);
+        box.Offset = new Vector2(0, (top + bottom) / 2);
+        var v = n.AddComponent<Vessel_Rope>();
+        n.SetActive(true);
         return v;
     }
 }

@@ -22,6 +22,7 @@ public static class PortFurnish
         Barrels(quay, -3.4f);
         Rack(quay, -1.05f);
         FurnishKit.Bin(quay, "Bin", new Vector2(5.25f, Floor));
+        ClimbingRope(quay, 7.85f);
         Crate(quay, "Crate_L", 8.9f, ("Food/orange", -0.2f), ("Food/apple", 0.2f));
         Bench(quay, "Bench_Pier", 12.3f);
         RopeSwing(quay, 14.3f);
@@ -44,37 +45,45 @@ public static class PortFurnish
         var big = FurnishKit.Piece(quay, "Barrel", "barrel", At(x));
         var top = FurnishKit.Surface(big, "Top", -0.4f, 0.4f, 1.32f);
         FurnishKit.Piece(quay, "Barrel_Small", "barrel_small", At(x + 0.95f), FurnishKit.FurnitureOrder + 1);
-        Stock(top, ("Food/banana", 0f));
+        FurnishKit.Stock(top, FurnishGadgets.Mug(top.Node, "Mug_Barrel", Vector2.Zero, blue: true).Node, 0f);
     }
 
     static void Rack(Node quay, float x) => FurnishKit.Piece(quay, "Rack", "rack", At(x));
 
-    static void Crate(Node quay, string name, float x, params (string, float)[] inside)
+    static void Crate(Node quay, string name, float x, params (string, float)[] contents)
     {
-        var c = FurnishKit.Piece(quay, name, "crate", At(x));
-        var top = FurnishKit.Surface(c, "Top", -0.5f, 0.5f, 1.0f);
-        Stock(top, inside);
+        var inside = FurnishGadgets.Crate(quay, name, At(x));
+        var floor = FurnishKit.Surface(inside, "Inside", -0.42f, 0.42f, 0.2f, reach: 1.0f, max: 3);
+        Stock(floor, contents);
+    }
+
+    static void ClimbingRope(Node quay, float x)
+    {
+        var rope = FurnishKit.Piece(quay, "Rope", "rope", new Vector2(x, PierBeam));
+        FurnishKit.Rope(rope, -0.5f, -2.2f);
     }
 
     static void RopeSwing(Node quay, float x)
     {
         var swing = FurnishKit.Piece(quay, "RopeSwing", "ropeswing", new Vector2(x, PierBeam));
-        FurnishKit.Place<Vessel>(swing, "Seat", new Vector2(0, -3.02f), new Vector2(1.2f, 1.6f), new Vector2(0, 1.2f),
-            _MyTitleEnum.justCharacter, setup: v => v.onlyInclude = true);
+        FurnishKit.Seat(swing, "Seat", new Vector2(0, -3.02f), -2.38f, 1.2f);
     }
 
     static void FishStall(Node quay, float x)
     {
         var stall = FurnishKit.Piece(quay, "FishStall", "fishstall", At(x));
         var table = FurnishKit.Surface(stall, "Table", -1.3f, 1.3f, 0.96f);
-        Stock(table, ("Food/fish", -0.9f), ("Food/shrimp", -0.3f), ("Food/beef", 0.3f), ("Food/tomato", 0.9f));
+        Stock(table, ("Food/fish", -0.9f), ("Food/shrimp", -0.3f), ("Food/beef", 0.3f), ("Food/banana", 0.9f));
     }
 
     static void Barbecue(Node quay, float x)
     {
+        // The grate's vessel looks for the fire as the grill's second child.
         var grill = FurnishKit.Piece(quay, "Barbecue", "bbq_grill", At(x));
-        FurnishKit.Part(grill, "Fire", "bbq_fire", new Vector2(0, 0.84f), FurnishKit.FurnitureOrder - 1);
-        FurnishKit.Surface(grill, "Grate", -0.8f, 0.8f, 1.0f, _MyTitleEnum.food, max: 3);
+        var grate = FurnishKit.Surface<GR_BarbecueVessel>(grill, "Grate", -0.8f, 0.8f, 1.0f, _MyTitleEnum.food, max: 3);
+        var fire = FurnishKit.Part(grill, "Fire", "bbq_fire", new Vector2(0, 0.84f), FurnishKit.FurnitureOrder - 1);
+        fire.AddComponent<FurnishGadgets.Coals>();
+        grate.steaming = FurnishGadgets.Steam(grill, new Vector2(0, 1.2f));
     }
 
     static void Stock(Vessel v, params (string Template, float X)[] items)

@@ -41,14 +41,15 @@ public static class ShipDownFurnish
     static void Wardrobe(Node room, float x)
     {
         var w = FurnishKit.Piece(room, "Wardrobe", "wardrobe", At(x));
-        FurnishKit.Part(w, "Door_L", "wardrobe_door_l", new Vector2(-1.03f, 1.56f));
-        FurnishKit.Part(w, "Door_R", "wardrobe_door_r", new Vector2(1.03f, 1.56f));
+        FurnishGadgets.TwoDoors(w, "wardrobe_door_l", "wardrobe_door_r", new Vector2(-1.03f, 1.56f), new Vector2(1.03f, 1.56f),
+            new Vector2(2.3f, 3.2f), 1.6f, SoundType.woodDoorOpen, SoundType.woodDoorClose);
     }
 
     static void DiningCorner(Node room, float x)
     {
         var table = FurnishKit.Piece(room, "Table", "table", At(x));
         var top = FurnishKit.Surface(table, "Top", -1.2f, 1.2f, 1.12f);
+        FurnishKit.Stock(top, FurnishGadgets.Mug(top.Node, "Mug_Red", Vector2.Zero).Node, -0.1f);
         var left = FurnishKit.Piece(room, "Chair_L", "chair", At(x - 1.9f));
         FurnishKit.Seat(left, "Seat", Vector2.Zero, 0.76f, 1.0f);
         var right = FurnishKit.Piece(room, "Chair_R", "chair", At(x + 1.9f));
@@ -59,31 +60,36 @@ public static class ShipDownFurnish
     static void Stove(Node room, float x)
     {
         var stove = FurnishKit.Piece(room, "Stove", "stove", At(x));
-        var hob = FurnishKit.Surface(stove, "Hob", -0.9f, 0.1f, 1.12f);
+        var hob = FurnishKit.Surface(stove, "Hob", -0.9f, -0.3f, 1.12f);
+        var kettle = FurnishGadgets.Kettle(hob.Node, Vector2.Zero);
+        FurnishKit.Stock(hob, kettle.Node, 0.2f);
         var pot = FurnishKit.Part(stove, "SoupPot", "souppot", new Vector2(0.42f, 1.12f), FurnishKit.FurnitureOrder + 1);
         FurnishKit.Part(pot, "soup", "souppot_soup", new Vector2(0, 0.86f), FurnishKit.FurnitureOrder + 2);
         FurnishKit.Part(pot, "Lid", "souppot_lid", new Vector2(0, 0.92f), FurnishKit.FurnitureOrder + 3);
-        Stock(hob, ("Food/egg", -0.55f));
         // The shelf on the wall above: bowls and milk for the pot.
         var shelf = FurnishKit.Piece(room, "WallShelf_Stove", "shelf_wall", At(x, 3.3f));
         var board = FurnishKit.Surface(shelf, "Board", -1.15f, 1.15f, 0f);
-        Stock(board, ("Food/milk", -0.8f), ("Food/banana", 0f), ("Food/orange", 0.8f));
+        Stock(board, ("Food/milk", -0.85f), ("Food/egg", -0.3f));
+        FurnishKit.Stock(board, FurnishGadgets.Mug(board.Node, "Mug_Blue", Vector2.Zero, blue: true).Node, 0.3f);
+        FurnishKit.Stock(board, FurnishGadgets.Mug(board.Node, "Mug_Coffee", Vector2.Zero, coffee: true).Node, 0.85f);
     }
 
     static void WaterBarrel(Node room, float x)
     {
         var barrel = FurnishKit.Piece(room, "WaterBarrel", "waterbarrel", At(x));
-        FurnishKit.Part(barrel, "Tap", "waterbarrel_tap", new Vector2(0.52f, 0.9f), FurnishKit.FurnitureOrder + 1);
+        FurnishGadgets.Tap(barrel, new Vector2(0.52f, 0.9f));
     }
 
     static void Drawers(Node room, float x)
     {
         var d = FurnishKit.Piece(room, "Drawers", "drawers", At(x));
-        for (int i = 0; i < 3; i++)
-            FurnishKit.Part(d, "Drawer" + i, "drawers_drawer", new Vector2(0, 0.32f + 0.48f * i));
-        var top = FurnishKit.Surface(d, "Top", -0.9f, 0.9f, 1.70f);
-        FurnishKit.Part(d, "CoffeeMachine", "coffeemachine", new Vector2(0.3f, 1.70f), FurnishKit.FurnitureOrder + 1);
-        Stock(top, ("Food/chocolate", -0.6f));
+        var inside = new Vessel[3];
+        for (int i = 0; i < 3; i++) inside[i] = FurnishGadgets.Drawer(d, i, new Vector2(0, 0.32f + 0.48f * i));
+        var top = FurnishKit.Surface(d, "Top", -0.9f, -0.45f, 1.70f);
+        FurnishGadgets.CoffeeMachine(d, new Vector2(0.3f, 1.70f));
+        Stock(top, ("Food/chocolate", 0f));
+        Stock(inside[0], ("Food/orange", 0f));
+        Stock(inside[1], ("Food/banana", 0f));
     }
 
     static void Bunk(Node room, float x)
@@ -96,19 +102,19 @@ public static class ShipDownFurnish
     static void Cupboard(Node room, float x)
     {
         var c = FurnishKit.Piece(room, "Cupboard", "cupboard", At(x));
-        var low = FurnishKit.Surface(c, "Board_Low", -0.85f, 0.85f, 0.36f, reach: 0.7f);
-        var high = FurnishKit.Surface(c, "Board_High", -0.85f, 0.85f, 1.16f, reach: 0.9f);
+        var inside = FurnishGadgets.TwoDoors(c, "cupboard_door_l", "cupboard_door_r", new Vector2(-0.93f, 1.11f), new Vector2(0.93f, 1.11f),
+            new Vector2(2.1f, 2.3f), 1.15f, SoundType.cabinetry1, SoundType.cabinetry2);
+        var low = FurnishKit.Surface(inside, "Board_Low", -0.85f, 0.85f, 0.36f, reach: 0.7f);
+        var high = FurnishKit.Surface(inside, "Board_High", -0.85f, 0.85f, 1.16f, reach: 0.9f);
         Stock(low, ("Food/beef", -0.5f), ("Food/butter", 0.4f));
         Stock(high, ("Food/shrimp", -0.5f), ("Food/fish", 0.4f));
-        FurnishKit.Part(c, "Door_L", "cupboard_door_l", new Vector2(-0.93f, 1.11f));
-        FurnishKit.Part(c, "Door_R", "cupboard_door_r", new Vector2(0.93f, 1.11f));
     }
 
     /// <summary>A sleeping place in one of the hammocks drawn under the beams (sag at about y 1.9).</summary>
     static void Hammock(Node room, string name, float x)
     {
         var n = new Node(name, room) { LocalPosition = new Vector3(x, 1.35f, 0) };
-        FurnishKit.Bed(n, "Place", new Vector2(0.7f, 0.35f), new Vector2(0, 0.5f), new Vector2(2.6f, 0.9f));
+        FurnishKit.Bed(n, "Place", new Vector2(0.9f, 0.3f), new Vector2(0, 0.5f), new Vector2(2.8f, 1.0f));
     }
 
     static void Stock(Vessel v, params (string Template, float X)[] items)

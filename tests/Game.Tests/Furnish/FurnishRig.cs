@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine;
+
+namespace PiratePlay.Tests.Furnish;
+
+/// <summary>The real "Main" started in a furnished area on the fixed clock, with scripted fingers.</summary>
+sealed class FurnishRig : IDisposable
+{
+    public readonly Runtime Rt;
+    public readonly ScriptedInput Fingers;
+    public readonly MemoryProgressStore Store = new();
+
+    public FurnishRig(SceneNameType initial)
+    {
+        Rt = new Runtime { ThrowOnError = true };
+        Screen.Width = 1920;
+        Screen.Height = 1080;
+        Engine.Audio.Backend = new NullAudioBackend();
+        DontDestory.ResetLanguage("en-US");
+        DontDestory.SwitchEngineLogOff = false;
+        SaveReadInfo.Store = Store;
+        AnalyticsLog.ResetForTests();
+        Fingers = new ScriptedInput(Rt);
+        Rt.Scenes.Register(MainScene.Name, MainScene.Build);
+        MainScene.InitialArea = initial;
+        Rt.Scenes.Load(MainScene.Name);
+        Rt.Advance(2f);   // start-up, and the stocked things settle
+    }
+
+    public MyGlobal Global => MyGlobal.Instance;
+    public DontDestory Shell => DontDestory.Instance;
+    public Camera Cam => Camera.Main;
+    public Node Root(SceneNameType a) => Global.allSceneObj[a];
+    public Node Furniture(SceneNameType a) => Root(a).Find("Furniture");
+
+    /// <summary>Brings a world point into view (as panning would) and returns its screen point.</summary>
+    public Vector2 Show(Vector3 world)
+    {
+        var view = Cam.WorldToScreen(world);
+        if (view.X < 250 || view.X > Screen.Width - 250)
+        {
+            var p = Cam.Node.Position;
+            Cam.Node.Position = new Vector3(world.X, p.Y, p.Z);
+            Rt.Step();
+        }
+        return Cam.WorldToScreen(world);
+    }
+
+    public void Tap(Vector3 world) => Fingers.Tap(1, Show(world));
+
+    public void Drag(Vector3 from, Vector3 to, int frames = 12)
+    {
+        var a = Show(from);
+        Fingers.Drag(1, a, Cam.WorldToScreen(to), frames);
+    }
+
+    public void Dispose()
+    {
+        MainScene.InitialArea = SceneNameType.TreasureMap;
+        DontDestory.SwitchEngineLogOff = true;
+        Log.Enabled = true;
+    }
+}

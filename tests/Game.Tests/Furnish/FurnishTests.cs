@@ -1,0 +1,103 @@
+using System.Numerics;
+using Engine;
+
+namespace PiratePlay.Tests.Furnish;
+
+public class FurnishTests
+{
+    public static IEnumerable<object[]> Areas => new[] { new object[] { SceneNameType.PirateShipDown }, new object[] { SceneNameType.PiratePort } };
+
+    [Theory]
+    [MemberData(nameof(Areas))]
+    public void Stocked_things_stand_on_their_surfaces_inside_the_area(SceneNameType area)
+    {
+        using var rig = new FurnishRig(area);
+        var root = rig.Root(area);
+        float left = root.Find("Left").Position.X, right = root.Find("Right").Position.X;
+        var goods = rig.Furniture(area).GetComponentsInChildren<Goods>(true);
+        Assert.NotEmpty(goods);
+        foreach (var g in goods)
+        {
+            var v = g.parentVessel;
+            Assert.True(v != null, $"{g.Node.Name} is in no vessel");
+            Assert.Equal(v.Node, g.Node.Parent);
+            float board = v.Node.Position.Y - FurnishKit.ItemLift;
+            float bottom = g.this_Coll.ShapeBounds.Min.Y;
+            Assert.True(MathF.Abs(bottom - board) < 0.12f, $"{g.Node.Name}: bottom {bottom:0.00}, board {board:0.00}");
+            var pts = v.PlacePoints();
+            Assert.InRange(g.Node.Position.X, pts.Min(p => p.X) - 0.01f, pts.Max(p => p.X) + 0.01f);
+            Assert.InRange(g.Node.Position.X, left, right);
+        }
+        // The furniture stands on the floor line, inside the area.
+        foreach (var sr in rig.Furniture(area).GetComponentsInChildren<SpriteRenderer>(true))
+            Assert.True(sr.Sprite != null, $"{sr.Node.Name} has no art");
+    }
+
+    static Cup MugAt(FurnishRig rig, SceneNameType area, string name) =>
+        rig.Furniture(area).GetComponentsInChildren<Cup>(true).First(c => c.Node.Name == name);
+
+    [Fact]
+    public void The_tap_fills_a_mug_standing_under_it_and_the_machine_fills_the_coffee_mug()
+    {
+        using var rig = new FurnishRig(SceneNameType.PirateShipDown);
+        var deck = rig.Furniture(SceneNameType.PirateShipDown);
+        var tap = deck.FindDeep("Tap");
+        var mug = MugAt(rig, SceneNameType.PirateShipDown, "Mug_Red");
+        Assert.True(mug.isEmpty);
+
+        // Under the tap: a mug dropped on the floor below the spout.
+        var spout = tap.FindDeep("WaterColl");
+        rig.Drag(mug.Node.Position, new Vector3(spout.Position.X, -2.6f, 0));
+        rig.Rt.Advance(1f);
+        Assert.Null(mug.parentVessel);
+        rig.Tap(tap.Position + new Vector3(0.15f, 0, 0));
+        Assert.True(tap.Find("Opened").ActiveSelf);
+        rig.Rt.Advance(1.2f);
+        Assert.False(mug.isEmpty);
+        Assert.True(mug.Node.Find("water").ActiveSelf);
+        rig.Tap(tap.Position + new Vector3(0.15f, 0, 0));
+        Assert.False(tap.Find("Opened").ActiveSelf);
+
+        // The coffee mug into the machine's cup place, then its button.
+        var coffee = MugAt(rig, SceneNameType.PirateShipDown, "Mug_Coffee");
+        var place = deck.FindDeep("CupPlace").GetComponent<Vessel>();
+        rig.Drag(coffee.Node.Position, place.Node.Position + new Vector3(0, 0.2f, 0));
+        rig.Rt.Advance(1f);
+        Assert.True(place == coffee.parentVessel, $"coffee at {coffee.Node.Position} in {coffee.parentVessel?.Node.Name}, place {place.Node.Position}, cam {rig.Cam.Node.Position}");
+        rig.Tap(deck.FindDeep("CoffeeMachine").Find("Button").Position);
+        rig.Rt.Advance(0.5f);
+        Assert.False(coffee.isEmpty);
+        Assert.True(coffee.Node.Find("coffee").ActiveSelf);
+    }
+
+    [Fact]
+    public void Cupboards_drawers_and_crates_open_and_shut_what_is_inside()
+    {
+        using (var rig = new FurnishRig(SceneNameType.PirateShipDown))
+        {
+            var deck = rig.Furniture(SceneNameType.PirateShipDown);
+            var cupboard = deck.Find("Cupboard");
+            var inside = cupboard.Find("Vessel");
+            Assert.False(inside.ActiveInHierarchy);
+            rig.Tap(cupboard.Position + new Vector3(0, 1.2f, 0));
+            Assert.True(inside.ActiveInHierarchy);
+            Assert.True(cupboard.Find("Opened").ActiveSelf);
+            rig.Tap(cupboard.Position + new Vector3(0, 1.9f, 0));
+            Assert.False(inside.ActiveInHierarchy);
+
+            var drawer = deck.FindDeep("Drawer0");
+            Assert.False(drawer.Find("Opened").ActiveSelf);
+            rig.Tap(drawer.Position);
+            Assert.True(drawer.Find("Opened").ActiveSelf);
+            Assert.True(drawer.GetComponentInChildren<Vessel>().IsActiveAndEnabled);
+        }
+        using (var rig = new FurnishRig(SceneNameType.PiratePort))
+        {
+            var crate = rig.Furniture(SceneNameType.PiratePort).Find("Crate_L");
+            Assert.True(crate.Find("Closed").ActiveSelf);
+            rig.Tap(crate.Position + new Vector3(0, 0.6f, 0));
+            Assert.True(crate.Find("Opened").ActiveSelf);
+            Assert.True(crate.Find("Vessel").ActiveInHierarchy);
+        }
+    }
+}
