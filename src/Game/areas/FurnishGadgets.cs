@@ -37,10 +37,10 @@ public static class FurnishGadgets
     {
         var n = new Node("Kettle", parent) { LocalPosition = new Vector3(local, 0) };
         n.SetActive(false);
-        // Drawn 0.2 up so that it stands on a surface like a mug (its pivot 0.3 above its bottom).
-        var shadow = FurnishKit.Part(n, "yinying", "kettle_shadow", new Vector2(0, -0.28f), -1);
+        // Drawn a little up so that it stands on a surface like a mug (its pivot ItemLift above its bottom).
+        var shadow = FurnishKit.Part(n, "yinying", "kettle_shadow", new Vector2(0, -0.34f), -1);
         shadow.GetComponent<SpriteRenderer>().Color = new Color(1, 1, 1, 0.6f);
-        var body = FurnishKit.Part(n, "Body", "kettle", new Vector2(0, 0.2f), 0);
+        var body = FurnishKit.Part(n, "Body", "kettle", new Vector2(0, 0.14f), 0);
         var tilt = body.AddComponent<TweenAnimation>();
         tilt.AutoPlay = false;
         tilt.Build = b => b.TweenRotate(-35, 0.25f).SetEase(Ease.OutQuad);
@@ -50,7 +50,7 @@ public static class FurnishGadgets
         spout.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.9f, 20);
         var box = n.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.2f, 1.0f, 20);
-        box.Center = new Vector3(0, 0.2f, 0);
+        box.Center = new Vector3(0, 0.14f, 0);
         var g = n.AddComponent<Goods>();
         g.hitTitles.AddRange(FurnishKit.ItemTitles);
         g.MyOnTouchDown.AddListener(g.StandardPickUp);

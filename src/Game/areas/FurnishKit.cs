@@ -47,7 +47,7 @@ public static class FurnishKit
     }
 
     /// <summary>Items rest with their centre on a surface's placement line: a mug's or a fruit's half height above the board.</summary>
-    public const float ItemLift = 0.3f;
+    public const float ItemLift = 0.36f;
 
     /// <summary>
     /// A flat surface (shelf board, table top, hob) at height <paramref name="top"/> above the piece's pivot: a

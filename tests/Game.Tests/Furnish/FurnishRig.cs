@@ -39,6 +39,7 @@ sealed class FurnishRig : IDisposable
         var view = Cam.WorldToScreen(world);
         if (view.X < 250 || view.X > Screen.Width - 250)
         {
+            Tweens.Kill(Cam.Node);   // a glide left from an earlier touch
             var p = Cam.Node.Position;
             Cam.Node.Position = new Vector3(world.X, p.Y, p.Z);
             Rt.Step();
@@ -48,10 +49,14 @@ sealed class FurnishRig : IDisposable
 
     public void Tap(Vector3 world) => Fingers.Tap(1, Show(world));
 
+    /// <summary>Centres the camera between the two points (no edge scrolling on the way), then drags.</summary>
     public void Drag(Vector3 from, Vector3 to, int frames = 12)
     {
-        var a = Show(from);
-        Fingers.Drag(1, a, Cam.WorldToScreen(to), frames);
+        Tweens.Kill(Cam.Node);
+        var p = Cam.Node.Position;
+        Cam.Node.Position = new Vector3((from.X + to.X) / 2, p.Y, p.Z);
+        Rt.Step();
+        Fingers.Drag(1, Cam.WorldToScreen(from), Cam.WorldToScreen(to), frames);
     }
 
     public void Dispose()

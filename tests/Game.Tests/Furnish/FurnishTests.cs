@@ -100,4 +100,18 @@ public class FurnishTests
             Assert.True(crate.Find("Vessel").ActiveInHierarchy);
         }
     }
+
+    [Fact]
+    public void Dragging_a_mug_across_the_deck_leaves_the_camera_where_it_is()
+    {
+        // One touch frame for the whole scene: a second one would hand the same finger to the camera too.
+        using var rig = new FurnishRig(SceneNameType.PirateShipDown);
+        Assert.Single(rig.Rt.FindAll<TouchFrame>(null, true));
+        var mug = MugAt(rig, SceneNameType.PirateShipDown, "Mug_Red");
+        float camX = rig.Cam.Node.Position.X;
+        var from = rig.Cam.WorldToScreen(mug.Node.Position);
+        rig.Fingers.Drag(1, from, from + new Vector2(500, 100), 10);
+        Assert.Equal(camX, rig.Cam.Node.Position.X, 3);
+        Assert.True(mug.Node.Position.X > -2.1f + 4f);
+    }
 }

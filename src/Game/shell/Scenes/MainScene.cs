@@ -26,9 +26,10 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
-        var cam = BuildCamera();
+        // Before the camera: the shelf's characters under it look the touch frame up when they are enabled.
         new Node("TouchFrame").AddComponent<TouchFrame>();
         new Node("MoveCam").AddComponent<MoveCam>();
+        var cam = BuildCamera();
         new Node("Main").AddComponent<Main>();
         MyEvent.Instance.AddLoadSceneDone(_ => GameBoot.Report());
 
