@@ -44,6 +44,32 @@ public partial class Character : Goods, ICharacter
     /// <summary>A released character goes to drop resolution.</summary>
     protected virtual void ReleaseToWorld() => HitVessel();
 
+    /// <summary>Drop resolution that passes over seats kept for a character waiting in the shelf.</summary>
+    public override void HitVessel(Vector2 rayOrigin)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            var o = MyGlobal.Instance.Fit_InScreen(this_Coll, new Vector3(rayOrigin, 0));
+            var v = ChooseVessel(o);
+            if (v == null || !IsSeatKept(v)) break;
+            foreach (var c in v.Node.GetComponents<Collider2D>())
+                if (!wasInVessels.Contains(c)) wasInVessels.Add(c);
+        }
+        base.HitVessel(rayOrigin);
+    }
+
+    /// <summary>The vessel is full and one of its places is held by the point of a character in the shelf.</summary>
+    public static bool IsSeatKept(MyTitle v)
+    {
+        if (v.maxCount <= 0 || v.itemCount < v.maxCount) return false;
+        for (int i = 0; i < v.Node.ChildCount; i++)
+        {
+            var p = v.Node.GetChild(i).GetComponent<CharacterPoint>();
+            if (p != null && p.madeUnderVessel && !string.IsNullOrEmpty(p.characterName)) return true;
+        }
+        return false;
+    }
+
     void ResetMaterials() => CharacterFind.WaterAbove(Node)?.SetDefMat(this);
 
     void AddVesselColliders(MyTitle vessel)

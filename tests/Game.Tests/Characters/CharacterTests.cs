@@ -131,14 +131,14 @@ public class CharacterTests
     {
         using var f = new CharFixture();
         var seatNode = new Node("Chair", f.Ship) { Position = new Vector3(3, -1, 0) };
-        seatNode.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
-        var chair = seatNode.AddComponent<Vessel>();
-        chair.Mytitle = _MyTitleEnum.chair;
-        chair.maxCount = 1;
+        seatNode.AddComponent<BoxCollider2D>().Size = new Vector2(1.5f, 1);
+        new Node("Seat", seatNode) { LocalPosition = new Vector3(0, 0.3f, 0) };
+        var chair = seatNode.AddComponent<Chair>();
         var c = f.Spawn("ren05", f.Ship, new Vector3(3, -0.5f, 0));
-        chair.JustIn(c);
-        c.Node.Position = new Vector3(3, -0.5f, 0);
+        chair.InVessel(c.Node, c.Node.Position);
+        f.Rt.Advance(1f);
         var seat = seatNode;
+        var seatedAt = c.Node.Position;
         Pose(c);
 
         f.Switch(f.Jungle);
@@ -152,8 +152,22 @@ public class CharacterTests
         Assert.Null(c.parentVessel);
         Assert.Equal(1, chair.itemCount);
 
+        // While its owner waits in the shelf the seat is kept: a second character dropped on it goes elsewhere.
+        f.Ship.SetActive(true);
+        f.Global.ActiveScene_Enum = SceneNameType.PirateShipUp;
+        var other = f.Spawn("ren06", f.Ship, new Vector3(3, 2, 0));
+        other.HitVessel(new Vector2(3, -0.7f));
+        f.Rt.Advance(1f);
+        Assert.NotSame(chair, other.parentVessel);
+        Assert.False(other.Node.IsChildOf(seatNode));
+        Assert.Equal(1, chair.itemCount);
+        Assert.Same(seatNode, point.Node.Parent);
+        other.Node.Destroy();
+        f.Ship.SetActive(false);
+        f.Global.ActiveScene_Enum = SceneNameType.Jungle;
+
         f.Switch(f.Ship);
-        AssertPose(c, seat, new Vector3(3, -0.5f, 0));
+        AssertPose(c, seat, seatedAt);
         Assert.Same(chair, c.parentVessel);
         Assert.Equal(1, chair.itemCount);
         Assert.Contains(seatNode.GetComponent<Collider2D>(), c.wasInVessels);
