@@ -37,7 +37,7 @@ public class SceneDataTests
                 Assert.True(left != null && right != null, $"{area} pans but lacks Left/Right");
                 Assert.True(right.Position.X - left.Position.X >= 19.2f - 0.01f, $"{area} is narrower than a screen");
             }
-            else Assert.Null(root.Find("Left"));
+            else Assert.Null(root.Find("Left"));   // one screen: the camera stays put
             if (area != SceneNameType.TreasureMap) Assert.NotNull(root.Find("GroundLine")?.GetComponent<EdgeCollider2D>());
             // Every door leads to an area of "Main" (or back).
             foreach (var t in root.GetComponentsInChildren<DoorType>(includeInactive: true))

@@ -17,6 +17,8 @@ public class WorldTravelTests
         Assert.Equal(area != SceneNameType.TreasureMap, MyUI.Instance.backBtn.Node.ActiveSelf);
         Assert.Equal(area == SceneNameType.TreasureMap, w.Cam.Node.Find("MainWeather").ActiveSelf);
         Assert.Equal(!MainScene.NoShelfAreas.Contains(area), w.Cam.Node.FindDeep("Open_Btn").ActiveSelf);
+        // Only areas wider than a screen pan.
+        Assert.Equal(WorldLayout.Load().Area(area.ToString()).Pans, MoveCam.Instance.canUse);
         w.AssertInputFree();
     }
 

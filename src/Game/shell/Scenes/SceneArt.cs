@@ -31,11 +31,17 @@ public static class SceneArt
         return bg;
     }
 
-    /// <summary>"Left"/"Right" limits, the ground line and the camera path of a layout under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// "Left"/"Right" limits (only where the area is wider than a screen: without them the camera stays put),
+    /// the ground line and the camera path of a layout under <paramref name="parent"/>.
+    /// </summary>
     public static void Limits(Node parent, AreaLayout a)
     {
-        if (a.Left != null) new Node("Left", parent) { LocalPosition = new Vector3(a.Left[0], a.Left[1], 0) };
-        if (a.Right != null) new Node("Right", parent) { LocalPosition = new Vector3(a.Right[0], a.Right[1], 0) };
+        if (a.Pans)
+        {
+            new Node("Left", parent) { LocalPosition = new Vector3(a.Left[0], a.Left[1], 0) };
+            new Node("Right", parent) { LocalPosition = new Vector3(a.Right[0], a.Right[1], 0) };
+        }
         if (a.Ground is { Length: >= 2 })
         {
             var g = new Node("GroundLine", parent);

@@ -55,7 +55,11 @@ public sealed class AreaLayout
     [JsonPropertyName("weather")] public List<SpritePlacement> Weather { get; set; }
     [JsonPropertyName("cover")] public CoverLayout Cover { get; set; }
 
-    public bool Pans => Left != null && Right != null;
+    /// <summary>Width of one screen at the design size, world units.</summary>
+    public const float ScreenWidth = 19.2f;
+
+    /// <summary>True when the area is wider than one screen; only such areas get "Left"/"Right" (and so pan).</summary>
+    public bool Pans => Left != null && Right != null && Right[0] - Left[0] > ScreenWidth + 0.01f;
 }
 
 public sealed class SpritePlacement
