@@ -18,6 +18,7 @@ sealed class CharFixture : IDisposable
     public CharFixture(bool fillShelf = false)
     {
         Engine.Screen.Width = 1920; Engine.Screen.Height = 1080;
+        ClearRegistries();
         Engine.Audio.Backend = new NullAudioBackend();
         DontDestory.SwitchEngineLogOff = false;
         var camNode = new Node("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) };
@@ -84,8 +85,17 @@ sealed class CharFixture : IDisposable
         Rt.Advance(0.6f);
     }
 
+    // The drop-target registries are static: targets of an earlier test's runtime must not take this test's drops.
+    static void ClearRegistries()
+    {
+        DontDestory.AllTitleColl.Clear();
+        DontDestory.AllFoodTitleColl.Clear();
+        DontDestory.AllFoodTitleColls.Clear();
+    }
+
     public void Dispose()
     {
+        ClearRegistries();
         DontDestory.SwitchEngineLogOff = true;
         Log.Enabled = true;
     }
