@@ -57,6 +57,9 @@ public sealed class TouchFrame : SingletonBase<TouchFrame>
         right_Area_S = 1.75f * centerX_S;
     }
 
+    /// <summary>The screen changed size: the edge bands are measured again on the next use.</summary>
+    public void ResetScreenValues() => screenDone = false;
+
     public void SetTouchItemCanUse(bool canUse) => touchItemCanUse = canUse;
 
     /// <summary>The main camera's world point for a screen point (z = the camera's z).</summary>

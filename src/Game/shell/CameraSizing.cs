@@ -3,20 +3,45 @@ using Engine;
 
 namespace PiratePlay;
 
-/// <summary>Widens the camera on screens narrower than the design aspect when <see cref="isExpand"/>, so the full design width stays visible. Runs once.</summary>
+/// <summary>
+/// Widens the camera on screens narrower than the design aspect when <see cref="isExpand"/>, so the full design
+/// width stays visible. Fits at start, and again whenever the window changes size (the screen-width values that
+/// panning and edge scrolling cached are measured again then).
+/// </summary>
 public sealed class CamMatchWidth : Component
 {
     public float width = 1920, height = 1080;
     public bool isExpand;
+    float baseSize;
+    int fitW, fitH;
+    bool fitted;
 
     protected override void Start()
     {
         var cam = GetComponent<Camera>();
-        if (cam == null || height <= 0 || Screen.Height <= 0) return;
-        float s = cam.OrthographicSize;
+        if (cam == null) return;
+        baseSize = cam.OrthographicSize;
+        Fit(cam);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!fitted || (Screen.Width == fitW && Screen.Height == fitH)) return;
+        var cam = GetComponent<Camera>();
+        if (cam == null) return;
+        Fit(cam);
+        if (SceneProperty.Existing is { } sp) sp.halfScreenWidth_World = 0;
+        TouchFrame.Existing?.ResetScreenValues();
+    }
+
+    void Fit(Camera cam)
+    {
+        if (height <= 0 || Screen.Height <= 0) return;
+        float s = baseSize;
         float design = width / height, screen = Screen.Width / (float)Screen.Height;
         if (isExpand && screen < design) s *= design / screen;
         cam.OrthographicSize = s;
+        (fitW, fitH, fitted) = (Screen.Width, Screen.Height, true);
     }
 }
 
