@@ -70,7 +70,7 @@ public partial class Character : Goods, ICharacter
         return false;
     }
 
-    void ResetMaterials() => CharacterFind.WaterAbove(Node)?.SetDefMat(this);
+    void ResetMaterials() => WaterVessel.SetDefMat(this);
 
     void AddVesselColliders(MyTitle vessel)
     {
@@ -78,7 +78,8 @@ public partial class Character : Goods, ICharacter
             if (!wasInVessels.Contains(c)) wasInVessels.Add(c);
     }
 
-    void AfterBackScene() { }
+    /// <summary>Back in water: tinted for it again and sunk to its depth.</summary>
+    void AfterBackScene() => Node.Parent?.GetComponentInParent<WaterVessel>()?._EndDoInVessel(Node);
 
     IEnumerable<MyTitle> Titles() => Node.GetComponentsInChildren<MyTitle>(true);
 
