@@ -89,6 +89,9 @@ public sealed class TouchFrame : SingletonBase<TouchFrame>
 
     void Began(Touch t)
     {
+        // While an area switch runs the loading mask takes every touch: no item (not even one in the shelf row,
+        // whose deep box would reach in front of the mask) and no camera pan.
+        if (MyGlobal.Existing?.LoadingMask is { } mask && !mask.IsDestroyed && mask.Node.ActiveInHierarchy) return;
         var cam = Camera.Main;
         TouchItem item = null;
         if (cam != null && Physics.RaycastFromCamera(cam, t.Position, out var hit, boxesOnly: true))

@@ -114,18 +114,25 @@ public sealed class MonkeyChecks
         return ok;
     }
 
-    /// <summary>True when a "GroundLine" of the area lies at or below the point (or the area has none).</summary>
+    /// <summary>
+    /// True when a "GroundLine" of the area lies at or below the point, or the point is on the floor in front of
+    /// it (a ground line marks the back edge of the floor; items may rest down to the bottom of the view).
+    /// </summary>
     bool AboveGround(Vector2 p, Node area)
     {
         bool any = false;
-        foreach (var c in rt.FindAll<Collider2D>())
+        foreach (var c in rt.FindAll(colliders))
             if (c.Node.Name == "GroundLine" && IsUnder(c.Node, area)) { any = true; break; }
+        colliders.Clear();
         if (!any) return true;
         int count = Physics2D.RaycastAll(p + new Vector2(0, GroundSlack), new Vector2(0, -1), hits);
         for (int i = 0; i < count; i++)
             if (hits[i].Collider?.Node.Name == "GroundLine") return true;
-        return false;
+        var cam = Camera.Main;
+        return cam != null && p.Y >= cam.ScreenToWorld(Vector2.Zero).Y - GroundSlack;
     }
+
+    readonly List<Collider2D> colliders = new();
 
     static bool IsUnder(Node n, Node root)
     {

@@ -18,6 +18,8 @@ public sealed class MonkeyGestures
     readonly Random rng;
     readonly List<TouchItem> candidates = new();
     public Kind LastKind { get; private set; }
+    /// <summary>The last gesture in words (kind, fingers, start and end points in screen pixels).</summary>
+    public string Last { get; private set; } = "";
     public int Width = 1920, Height = 1080;
 
     public MonkeyGestures(int seed) { rng = new Random(seed); }
@@ -103,8 +105,11 @@ public sealed class MonkeyGestures
         return doors.Count == 0 ? null : doors[rng.Next(doors.Count)];
     }
 
+    static string P(Vector2 p) => $"({p.X:0},{p.Y:0})";
+
     IEnumerator TapAt(List<InputEvent> frame, Vector2 p)
     {
+        Last = $"{LastKind} at {P(p)}";
         frame.Add(new InputEvent(InputEventKind.PointerDown, 0, p));
         yield return null;
         if (rng.Next(3) == 0) { yield return null; }
@@ -114,6 +119,7 @@ public sealed class MonkeyGestures
 
     IEnumerator DragPath(List<InputEvent> frame, int finger, Vector2 from, Vector2 to, int frames)
     {
+        Last = $"{LastKind} {P(from)} -> {P(to)} in {frames} frames";
         frame.Add(new InputEvent(InputEventKind.PointerDown, finger, from));
         yield return null;
         for (int i = 1; i <= frames; i++)
@@ -139,6 +145,9 @@ public sealed class MonkeyGestures
             len[f] = rng.Next(3, 20);
             longest = Math.Max(longest, len[f]);
         }
+        var words = new System.Text.StringBuilder(LastKind.ToString());
+        for (int f = 0; f < fingers; f++) words.Append($" [{f}] {P(from[f])} -> {P(to[f])} in {len[f]}");
+        Last = words.ToString();
         for (int f = 0; f < fingers; f++) frame.Add(new InputEvent(InputEventKind.PointerDown, f, from[f]));
         yield return null;
         for (int i = 1; i <= longest + 1; i++)
@@ -154,14 +163,16 @@ public sealed class MonkeyGestures
 
     IEnumerator BackKey(List<InputEvent> frame)
     {
+        Last = "back key";
         frame.Add(new InputEvent(InputEventKind.KeyDown, "Escape"));
         yield return null;
         frame.Add(new InputEvent(InputEventKind.KeyUp, "Escape"));
         yield return null;
     }
 
-    static IEnumerator Idle(List<InputEvent> frame, int frames)
+    IEnumerator Idle(List<InputEvent> frame, int frames)
     {
+        Last = $"idle {frames} frames";
         for (int i = 0; i < frames; i++) yield return null;
     }
 }

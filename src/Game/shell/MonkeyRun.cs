@@ -58,6 +58,7 @@ public sealed class MonkeyRun : IInputSource
         output ??= Console.Out;
         foreach (var l in exceptionLines) output.WriteLine("exception: " + l);
         foreach (var f in Checks.Faults) output.WriteLine("fault: " + f);
+        foreach (var t in Traces) output.WriteLine("trace: " + t);
         if (Checks.Misplaced > 0 || Checks.BadRecords > 0)
             output.WriteLine($"checks: {Checks.Misplaced} misplaced, {Checks.BadRecords} unreadable records");
         output.WriteLine(Summary);
@@ -87,9 +88,27 @@ public sealed class MonkeyRun : IInputSource
         frame.Clear();
     }
 
+    // The last gestures, replayed in the report for the first faults.
+    readonly Queue<string> recent = new();
+    public readonly List<string> Traces = new();
+
+    void Remember()
+    {
+        var area = (MyGlobal.Existing ?? rt.FindFirst<MyGlobal>())?.ActiveScene_Enum.ToString() ?? "-";
+        recent.Enqueue($"frame {Time.FrameCount} {area}: {gestures.Last}");
+        if (recent.Count > 8) recent.Dequeue();
+    }
+
     void RunChecks()
     {
-        try { Checks.CheckAll(Settled()); }
+        Remember();
+        int before = Checks.Faults.Count;
+        try
+        {
+            Checks.CheckAll(Settled());
+            if (Checks.Faults.Count > before && Traces.Count < 3)
+                Traces.Add(Checks.Faults[before] + "\n    after: " + string.Join("\n           ", recent));
+        }
         catch (Exception e)
         {
             checkErrors++;

@@ -114,4 +114,25 @@ public class FurnishTests
         Assert.Equal(camX, rig.Cam.Node.Position.X, 3);
         Assert.True(mug.Node.Position.X > -2.1f + 4f);
     }
+
+    [Fact]
+    public void Nothing_can_be_picked_up_while_an_area_switch_runs()
+    {
+        using var rig = new FurnishRig(SceneNameType.PirateShipDown);
+        var mug = MugAt(rig, SceneNameType.PirateShipDown, "Mug_Red");
+        var at = mug.Node.Position;
+        rig.Shell.LoadSceneFakeAsync(SceneNameType.PiratePort, true);
+        rig.Rt.Step();
+        float camX = rig.Cam.Node.Position.X;
+        var from = rig.Cam.WorldToScreen(at);
+        rig.Fingers.Down(1, from);
+        rig.Rt.Step();
+        Assert.False(mug.touchOn);
+        rig.Fingers.Move(1, from + new Vector2(400, 0));
+        rig.Rt.Step();
+        rig.Fingers.Up(1, from + new Vector2(400, 0));
+        rig.Rt.Step();
+        Assert.Equal(at, mug.Node.Position);
+        Assert.Equal(camX, rig.Cam.Node.Position.X, 3);
+    }
 }

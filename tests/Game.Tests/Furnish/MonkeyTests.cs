@@ -112,7 +112,7 @@ public class MonkeyTests
         // An item below the ground line, one beyond "Right", and an unreadable record.
         using (var fx = new MonkeyFixture())
         {
-            fx.Items[0].Node.Position = new Vector3(0, -8, 0);
+            fx.Items[0].Node.Position = new Vector3(0, -8, 0);   // below the floor and out of view
             fx.Items[1].Node.Position = new Vector3(11, 0, 0);
             fx.Store.Values[SaveReadInfo.Key] = "{ not json";
             var checks = new MonkeyChecks(fx.Rt);
