@@ -132,6 +132,10 @@ public class SceneDataTests
             rt.Advance(1f);
             Assert.Null(rt.Scenes.GetScene(LoadingScene.Name));
             Assert.Equal(SceneNameType.TreasureMap, MyGlobal.Instance.ActiveScene_Enum);
+            // The start screen's camera is gone with its scene; the play-area camera is Main's.
+            Assert.Same(MyGlobal.Instance.referenceCamera, SceneProperty.Instance.MainCam);
+            Assert.Same(MyGlobal.Instance.Node.Scene, rt.Scenes.ActiveScene);
+            Assert.Same(MyGlobal.Instance.referenceCamera, Camera.Main);
             Assert.Equal(nameof(SoundType.TreasureMap_Bg), AudioManager.Instance.GetNowMusicClipName());
             rt.Advance(1.7f);
             var map = rt.FindFirst<TreasureMap>();

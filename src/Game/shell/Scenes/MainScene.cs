@@ -26,6 +26,9 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
+        // First root: services made lazily while the rest comes to life must join "Main", not the loading
+        // scene that is unloaded half a second later.
+        new Node("ActiveScene").AddComponent<MakeSceneActive>();
         // Before the camera: the shelf's characters under it look the touch frame up when they are enabled.
         new Node("TouchFrame").AddComponent<TouchFrame>();
         new Node("MoveCam").AddComponent<MoveCam>();
@@ -82,6 +85,15 @@ public static class MainScene
         root.AddComponent<Loading>();
         LoadingArt.Build(root);
         return root;
+    }
+}
+
+/// <summary>Makes its node's scene the active one as soon as it comes to life (new nodes then join it).</summary>
+public sealed class MakeSceneActive : Component
+{
+    protected override void Awake()
+    {
+        if (Node.Scene != null) Runtime.Scenes.SetActiveScene(Node.Scene);
     }
 }
 
