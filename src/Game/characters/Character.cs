@@ -361,6 +361,8 @@ public partial class Character
         if (dragMoveCam != null) dragMoveCam.canMove = false;
         if (banshiChair != null) banshiChair.SetActive(true);
         float worldX = Node.Position.X;
+        scaleTween?.Kill();
+        scaleTween = null;
         Node.SetParent(parent, true);
         Node.LocalScale = Vector3.One;
         Node.LocalRotation = 0;

@@ -86,6 +86,25 @@ public class WardrobeTests
     }
 
     [Fact]
+    public void A_mannequin_press_undresses_it_into_a_pile_that_follows_the_same_finger_onto_a_character()
+    {
+        using var f = new CharFixture();
+        var m = ClothesTemplates.Mannequin(f.Ship, new Vector3(-4, -4, 0), "partydress");
+        var c = f.Spawn("ren12", f.Ship, new Vector3(3, -4, 0));
+        Assert.Equal("yifu/partydress_CBody", m.Node.Find("Body/CBody").GetComponent<SpriteRenderer>().Sprite.Name);
+        var at = m.Coll.ShapeBounds.Center;
+        f.Fingers.Down(1, f.Screen(at)); f.Rt.Step();
+        Assert.Null(m.setClothes.clothesName);
+        Assert.Null(m.Node.Find("Body/CBody").GetComponent<SpriteRenderer>().Sprite);
+        var pile = NodePool.Instance.cache[Dressing.FloorPoolKey].Single(n => n.ActiveSelf).GetComponent<UndressedClothes>();
+        var chest = c.Node.Find("Body").Position + new Vector3(0, 0.45f, 0) - pile.offset;
+        f.Fingers.Move(1, f.Screen(chest)); f.Rt.Step();
+        f.Fingers.Up(1, f.Screen(chest)); f.Rt.Step();
+        Assert.Equal("partydress", c.GetComponent<SetClothes>().clothesName);
+        Assert.Equal(0, TouchFrame.Instance.fingerCount);
+    }
+
+    [Fact]
     public void A_rack_gives_its_outfit_to_the_finger_and_a_character_released_on_gets_dressed()
     {
         using var f = new CharFixture();
