@@ -21,11 +21,12 @@ public sealed class Runtime
 {
     public const float FixedDelta = 1f / 60f;
 
-    [ThreadStatic] static Runtime threadCurrent;
-    static Runtime globalCurrent;
+    // One current runtime for the process: the game runs one; tests run one at a time. (A per-thread current
+    // went stale when a test's code resumed on a pool thread an earlier test had used.)
+    static volatile Runtime current;
 
-    /// <summary>The current runtime (per thread when set on that thread, else the last one created).</summary>
-    public static Runtime Current => threadCurrent ?? globalCurrent;
+    /// <summary>The current runtime: the last one created or stepped.</summary>
+    public static Runtime Current => current;
 
     public readonly TimeState Time = new();
     public readonly RoutineScheduler Routines;
@@ -46,15 +47,14 @@ public sealed class Runtime
     {
         // A new runtime is a new run: engine log output starts on until the game switches it off.
         Log.Enabled = true;
-        threadCurrent = this;
-        globalCurrent = this;
+        current = this;
         Routines = new RoutineScheduler(this);
         PersistentScene = new Scene("DontDestroyOnLoad", this) { IsLoaded = true };
         Scenes = new SceneManager(this);
     }
 
-    /// <summary>Makes this runtime current on the calling thread.</summary>
-    public void MakeCurrent() { threadCurrent = this; globalCurrent = this; }
+    /// <summary>Makes this runtime the current one.</summary>
+    public void MakeCurrent() => current = this;
 
     public Scene ActiveScene => Scenes.ActiveScene;
 
