@@ -12,7 +12,7 @@ public class WorldTravelTests
         foreach (var other in MainScene.Areas)
             if (other != area) Assert.False(w.Root(other).ActiveSelf, $"{other} still on in {area}");
         var music = MyGlobal.MusicFor(area);
-        if (music != SoundType.none) Assert.Equal(music.ToString(), w.Music);
+        Assert.Equal(music == SoundType.none ? "" : music.ToString(), w.Music);   // none: faded out and cleared
         Assert.Equal(stack, w.Shell.sceneNameLayer.ToArray());
         Assert.Equal(area != SceneNameType.TreasureMap, MyUI.Instance.backBtn.Node.ActiveSelf);
         Assert.Equal(area == SceneNameType.TreasureMap, w.Cam.Node.Find("MainWeather").ActiveSelf);
