@@ -133,5 +133,8 @@ public sealed class CharacterDemo : Component
         for (int i = 1; i <= 20; i++) { input.Move(4, S(Vector3.Lerp(q + new Vector3(0, 1.5f, 0), new Vector3(cam.X + 3, cam.Y + 1.5f, 0), i / 20f))); yield return null; }
         yield return new WaitForSeconds(0.2f);
         input.Move(4, S(new Vector3(cam.X + 3.3f, cam.Y + 2f, 0)));
+        yield return new WaitForSeconds(0.5f);
+        // Back over the open shelf: the held character shows above it.
+        for (int i = 1; i <= 20; i++) { input.Move(4, S(Vector3.Lerp(new Vector3(cam.X + 3.3f, cam.Y + 2f, 0), new Vector3(cam.X + 1.5f, cam.Y - 4.2f, 0), i / 20f))); yield return null; }
     }
 }

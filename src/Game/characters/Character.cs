@@ -224,6 +224,7 @@ public partial class Character
         last_V3 = new Vector2(Node.Position.X, Node.Position.Y);
         if (!canMove && !inRow) return;
         SortingOrder = MyConst.DragAddSorting;
+        if (!inRow) SetHeldLayer(true);
         scaleTween?.Kill();
         scaleTween = Node.TweenScale(MyConst.dragScale, 0.1f);
         ChangeFace(CharacterFace.xiao);
@@ -269,6 +270,13 @@ public partial class Character
         var img = Node.GetComponent<RawImage>();
         if (img != null) img.Enabled = false;
         Node.LocalScale = new Vector3(MyConst.dragScale);
+        SetHeldLayer(true);
+    }
+
+    /// <summary>A held character draws above the interface (the shelf it may be dropped back into).</summary>
+    void SetHeldLayer(bool held)
+    {
+        if (this_SG != null) this_SG.SortingLayer = held ? "UI" : "Default";
     }
 
     void PlayNameVoice()
@@ -317,6 +325,7 @@ public partial class Character
     {
         ResetLimbsRotate();
         SortingOrder = 0;
+        SetHeldLayer(false);
         scaleTween?.Kill();
         if (animated) scaleTween = Node.TweenScale(1f, 0.1f);
         else { scaleTween = null; Node.LocalScale = Vector3.One; }
