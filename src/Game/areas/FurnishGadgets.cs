@@ -202,4 +202,19 @@ public static class FurnishGadgets
         ps.SortingOrder = EffectTemplates.EffectSorting;
         return n;
     }
+
+    /// <summary>A hanger slot of a wardrobe (hook pivot at <paramref name="hook"/>) with an outfit on a hanger; a press lifts it as a pile.</summary>
+    public static WardrobeClothes Hanger(Node inside, int index, Vector2 hook, string outfit)
+    {
+        var slot = new Node("WardrobeClothes" + index, inside) { LocalPosition = new Vector3(hook, 0) };
+        slot.SetActive(false);
+        slot.AddComponent<SpriteRenderer>().SortingOrder = FurnishKit.PartOrder + 1;
+        var box = slot.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, -0.8f, 0);
+        box.Size = new Vector3(0.5f, 1.5f, 1);
+        var w = slot.AddComponent<WardrobeClothes>();
+        w.clothesName = outfit;
+        slot.SetActive(true);
+        return w;
+    }
 }

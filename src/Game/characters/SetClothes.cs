@@ -60,7 +60,8 @@ public static class ClothesCatalog
     public static Sprite Sprite(string outfit, string sprName)
     {
         if (string.IsNullOrEmpty(outfit) || string.IsNullOrEmpty(sprName)) return null;
-        var g = MyGlobal.Instance;
+        // Looked up, never created: a wearer enabled before the registry (the first area) reads the folder.
+        var g = MyGlobal.Existing ?? Runtime.Current?.FindFirst<MyGlobal>();
         if (g != null && g.allClothes_Spr.Count > 0)
             return g.allClothes_Spr.TryGetValue(outfit, out var m) && m.TryGetValue(sprName, out var s) ? s : null;
         return SpriteLibrary.Exists("yifu/" + sprName) ? SpriteLibrary.Get("yifu/" + sprName) : null;

@@ -28,9 +28,10 @@ public class FurnishTests
             Assert.InRange(g.Node.Position.X, pts.Min(p => p.X) - 0.01f, pts.Max(p => p.X) + 0.01f);
             Assert.InRange(g.Node.Position.X, left, right);
         }
-        // The furniture stands on the floor line, inside the area.
+        // Every drawing is found (the part sprites of a wearer are empty where its outfit has no such part).
         foreach (var sr in rig.Furniture(area).GetComponentsInChildren<SpriteRenderer>(true))
-            Assert.True(sr.Sprite != null, $"{sr.Node.Name} has no art");
+            if (sr.Node.GetComponentInParent<SetClothes>() == null && sr.Node.GetComponentInParent<WardrobeClothes>() == null)
+                Assert.True(sr.Sprite != null, $"{sr.Node.Name} has no art");
     }
 
     static Cup MugAt(FurnishRig rig, SceneNameType area, string name) =>

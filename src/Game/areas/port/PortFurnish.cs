@@ -48,7 +48,13 @@ public static class PortFurnish
         FurnishKit.Stock(top, FurnishGadgets.Mug(top.Node, "Mug_Barrel", Vector2.Zero, blue: true).Node, 0f);
     }
 
-    static void Rack(Node quay, float x) => FurnishKit.Piece(quay, "Rack", "rack", At(x));
+    static void Rack(Node quay, float x)
+    {
+        // The outfit hangs with its rig root 0.72 up, the collar under the rail.
+        var hang = ClothesTemplates.Rack(quay, new Vector3(At(x), 0), "raincoat");
+        hang.Node.LocalPosition = new Vector3(0, 0.72f, 0);
+        ClothesTemplates.Mannequin(quay, new Vector3(At(x + 2.05f), 0), "sailor");
+    }
 
     static void Crate(Node quay, string name, float x, params (string, float)[] contents)
     {

@@ -41,8 +41,11 @@ public static class ShipDownFurnish
     static void Wardrobe(Node room, float x)
     {
         var w = FurnishKit.Piece(room, "Wardrobe", "wardrobe", At(x));
-        FurnishGadgets.TwoDoors(w, "wardrobe_door_l", "wardrobe_door_r", new Vector2(-1.03f, 1.56f), new Vector2(1.03f, 1.56f),
+        var inside = FurnishGadgets.TwoDoors(w, "wardrobe_door_l", "wardrobe_door_r", new Vector2(-1.03f, 1.56f), new Vector2(1.03f, 1.56f),
             new Vector2(2.3f, 3.2f), 1.6f, SoundType.woodDoorOpen, SoundType.woodDoorClose);
+        string[] outfits = { "pyjamas", "captain", "partydress" };
+        for (int i = 0; i < outfits.Length; i++)
+            FurnishGadgets.Hanger(inside, i, new Vector2(-0.5f + 0.5f * i, 2.78f), outfits[i]);
     }
 
     static void DiningCorner(Node room, float x)
