@@ -185,8 +185,9 @@ public static class ShipUpGadgets
         var fade = ui.Find("LoadingPanel");
         if (fade != null) panel.SiblingIndex = fade.SiblingIndex;
 
-        var blocker = Image(panel, "Blocker", null, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        blocker.Color = new Color(0, 0, 0, 0);
+        // An invisible full-screen catch under the view: a tap beside the view closes it too.
+        var blocker = Image(panel, "Blocker", Art + "spyglass_frame", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        blocker.Color = new Color(1, 1, 1, 0);
         var view = Image(panel, "maskUI", Art + "view_island", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(880, 880));
         view.Node.AddComponent<Button>().TargetGraphic = view;
         var sun = Image(panel, "sun", Art + "view_sun", new Vector2(0.5f), new Vector2(0.5f), new Vector2(-190, 220), new Vector2(160, 160));
