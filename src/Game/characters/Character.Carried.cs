@@ -158,3 +158,28 @@ public interface IHat
 {
     void EnableColl(bool on);
 }
+
+/// <summary>A container of characters with its own steps when a character goes to the shelf and comes back.</summary>
+public interface ICharaVessel_LoadScene
+{
+    void BackBan(Goods chara);
+    void BackScene(Goods chara);
+}
+
+/// <summary>What a character offers a container (declared; the character's own methods serve directly).</summary>
+public interface IChara
+{
+    void SitDown();
+    void ResetLimbsRotate();
+    void PutInScene(System.Numerics.Vector3 targetPosW, MyTitle parentVessel);
+    void PutInBanShi();
+}
+
+/// <summary>A mouth-like container that eats what it is given.</summary>
+public interface ICharaMouseVessel
+{
+    void EatFood(Goods eatFood);
+}
+
+/// <summary>A parent container of characters.</summary>
+public interface ICharaVesselPar { }

@@ -144,7 +144,7 @@ public class UndressedClothes : Goods
         if (ClothesCatalog.Exists(clothesName))
         {
             var wearers = Runtime.FindAll<SetClothes>().Where(s => s.IsActiveAndEnabled).OrderBy(s => s.Node.Position.Z).ToList();
-            wearer = wearers.FirstOrDefault(s => s.Node.Name != clothesName && ClothesCatalog.OverlapXY(s.forHitColl, mine));
+            wearer = wearers.FirstOrDefault(s => s.Node.Name != clothesName && ClothesCatalog.OverWearer(s.forHitColl, mine));
         }
         if (wearer != null && Dressing.Dress(wearer, clothesName))
         {
@@ -207,7 +207,7 @@ public class DragedClothes : Goods
             if (!s.IsActiveAndEnabled || s.Node.Name == Node.Name || s == look) continue;
             var body = FindHelper.FindChild(s.Node, "Body");
             if (body == null) continue;
-            if (ClothesCatalog.OverlapXY(body.GetComponent<Collider>(), mine)) { wearer = s; break; }
+            if (ClothesCatalog.OverWearer(body.GetComponent<Collider>(), mine)) { wearer = s; break; }
         }
         if (wearer == null || !Dressing.Dress(wearer, clothesName))
         {

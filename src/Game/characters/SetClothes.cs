@@ -86,6 +86,16 @@ public static class ClothesCatalog
         return x.Min.X <= y.Max.X && x.Max.X >= y.Min.X && x.Min.Y <= y.Max.Y && x.Max.Y >= y.Min.Y;
     }
 
+    /// <summary>A wearer's target overlaps a dropped outfit on the screen plane. The target counts even while its
+    /// collider is switched off (a character asleep in a bed has its targets off and can still be dressed).</summary>
+    public static bool OverWearer(Collider target, Collider outfit)
+    {
+        if (target == null || outfit == null || !target.Node.ActiveInHierarchy || !outfit.IsActiveAndEnabled) return false;
+        var x = target.ShapeBounds; var y = outfit.Bounds;
+        if (x.IsEmpty || y.IsEmpty) return false;
+        return x.Min.X <= y.Max.X && x.Max.X >= y.Min.X && x.Min.Y <= y.Max.Y && x.Max.Y >= y.Min.Y;
+    }
+
     /// <summary>The wearer's descendant sprite for a part (searched by name).</summary>
     public static SpriteRenderer PartRenderer(Node wearer, BodyEnum part) =>
         wearer.FindDeep(part.ToString())?.GetComponent<SpriteRenderer>();

@@ -301,3 +301,42 @@ public class DoorArrivalTests
         Assert.Equal(0, chair.itemCount);
     }
 }
+
+public class SleepTests
+{
+    [Fact]
+    public void Asleep_in_a_bed_it_keeps_its_face_when_fed_or_dressed_and_comes_back_asleep_with_its_targets_off()
+    {
+        using var f = new CharFixture();
+        var bedNode = new Node("Bed", f.Ship) { Position = new Vector3(-3, -3, 0) };
+        bedNode.AddComponent<BoxCollider2D>().Size = new Vector2(3, 1);
+        new Node("LiePoint", bedNode) { LocalPosition = new Vector3(0, 0.4f, 0), LocalRotation = 90 };
+        var bed = bedNode.AddComponent<Bed_Vessel>();
+        var c = f.Spawn("ren08", f.Ship, new Vector3(-3, -2, 0));
+        bed.InVessel(c.Node, c.Node.Position);
+        f.Rt.Advance(0.5f);
+        Assert.Equal(CharacterFace.shuijiao, c.GetNowFace());
+        var mouthColl = c.Node.Find("Mouth").GetComponent<Collider>();
+        Assert.False(mouthColl.Enabled);
+
+        c.Node.Find("Mouth").GetComponent<Mouth>().Eat();
+        Assert.True(Dressing.Dress(c.GetComponent<SetClothes>(), "pyjamas"));
+        f.Rt.Advance(2f);
+        Assert.Equal(CharacterFace.shuijiao, c.GetNowFace());
+        Assert.Equal("pyjamas", c.GetComponent<SetClothes>().clothesName);
+
+        var pile = Dressing.NewPile("winter", new Vector3(4, -3, 0));
+        f.Rt.Step();
+        var chest = c.Node.Find("Body").GetComponent<Collider>().ShapeBounds.Center;
+        f.DragDrop(pile.Node.Position, chest - pile.offset);
+        Assert.Equal("winter", c.GetComponent<SetClothes>().clothesName);
+
+        f.Switch(f.Jungle);
+        Assert.True(mouthColl.Enabled);   // in the shelf its targets work
+        f.Switch(f.Ship);
+        Assert.Same(bedNode, c.Node.Parent);
+        Assert.Equal(CharacterFace.shuijiao, c.GetNowFace());
+        Assert.False(mouthColl.Enabled);
+        Assert.Equal(1, bed.itemCount);
+    }
+}
