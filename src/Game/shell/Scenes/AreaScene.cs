@@ -22,6 +22,7 @@ public static class AreaScene
         }
         BuildLevel(root, layout, area);
         extra?.Invoke(root, layout);
+        DayNightBuilder.Furnish(root, area);
         return root;
     }
 
