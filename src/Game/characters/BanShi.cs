@@ -173,6 +173,17 @@ public sealed class FitScroll : Component, IPointerDownHandler, IPointerUpHandle
         if (!gotDefault && Node.ChildCount > 0) { defaultLocalY = Node.GetChild(0).LocalPosition.Y; gotDefault = true; }
     }
 
+    /// <summary>The scroll area is never wider than the screen, so on narrow screens the row scrolls to every character.</summary>
+    protected override void LateUpdate()
+    {
+        var view = Node.Parent?.GetComponent<UIRect>();
+        var canvas = Node.GetComponentInParent<Canvas>();
+        var frame = view?.ParentRect;
+        if (view == null || canvas == null || frame == null) return;
+        float w = MathF.Min(frame.Width, canvas.Size.X) - 60f;
+        if (MathF.Abs(view.Width - w) > 0.5f) view.SetSize(new Vector2(w, view.Height));
+    }
+
     static float Spacing => BanShi.Find?.characterSpacingInBanshi ?? 0.1f;
     static bool SizeDis => BanShi.Find?.isSizeDeltaDis ?? true;
 

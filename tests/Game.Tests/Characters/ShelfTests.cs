@@ -74,3 +74,26 @@ public class ShelfTests
         Assert.True(s.open_Btn.Node.ActiveSelf);
     }
 }
+
+public class ShelfScrollTests
+{
+    [Fact]
+    public void On_a_narrow_screen_a_sideways_drag_on_the_row_scrolls_it_and_lifts_no_one()
+    {
+        using var f = new CharFixture(fillShelf: true);
+        Engine.Screen.Width = 1440;
+        f.BanShi.OpenBanshi();
+        f.Rt.Advance(0.7f);
+        var row = f.Row.Node;
+        var c = row.GetChild(9).GetComponent<Character>();
+        var start = c.Node.Position + new Vector3(0, 0.5f, 0);
+        float before = UIRect.Of(row).AnchoredPosition.X;
+        f.Fingers.Down(1, f.Screen(start)); f.Rt.Step();
+        for (int i = 1; i <= 10; i++) { f.Fingers.Move(1, f.Screen(start + new Vector3(0.3f * i, 0, 0))); f.Rt.Step(); }
+        f.Fingers.Up(1, f.Screen(start + new Vector3(3, 0, 0))); f.Rt.Step();
+        Assert.True(UIRect.Of(row).AnchoredPosition.X > before + 10, "row scrolled");
+        Assert.Same(row, c.Node.Parent);
+        Assert.False(c.canMove);
+        Assert.Equal(20, row.ChildCount);
+    }
+}
