@@ -105,6 +105,8 @@ public static class FurnishKit
     /// <summary>Builds a template (food, cup, hat…) at a local place of <paramref name="parent"/>; null when it does not exist yet.</summary>
     public static Node Item(string template, Node parent, Vector2 local)
     {
+        // Areas are built before the registry wakes (which registers the templates for the game).
+        if (!Templates.Exists(template) && template.StartsWith("Food/", StringComparison.Ordinal)) FoodTemplates.RegisterAll();
         if (!Templates.Exists(template)) return null;
         var n = Templates.Instantiate(template, parent);
         if (n != null) n.LocalPosition = new Vector3(local, 0);
