@@ -219,6 +219,22 @@ public sealed class RendererGlTests : IDisposable
         Near(read(6, -0.5f), (0, 0, 255));
     }
 
+    [Fact]
+    public void InterfaceImageWithoutASpriteIsAColourQuad()
+    {
+        if (!HasDisplay) return;
+        var rt = new Runtime { ThrowOnError = true };
+        var cam = Cam(Color.Black);
+        var canvas = new Node("Canvas", cam.Node).AddComponent<Canvas>();
+        var cover = new Node("cover", canvas.Node).AddComponent<Image>();
+        cover.Rect.SizeDelta = new Vector2(400, 400);
+        cover.Rect.AnchoredPosition = Vector2.Zero;
+        cover.Color = new Color(0, 1, 0, 1);
+        var read = Draw(rt);
+        Near(read(0, 0), (0, 255, 0));
+        Near(read(8, 4), (0, 0, 0));
+    }
+
     [Theory]
     [InlineData("Ahoy")]
     [InlineData("海盗")]   // only the fallback font has these

@@ -434,7 +434,9 @@ public sealed partial class DesktopRenderer : IDisposable
 
     void DrawSpriteItem(in Engine.DrawItem it)
     {
-        if (it.Sprite == null || it.Color.A <= 0) return;
+        // An interface image without a sprite is a plain colour quad (fades, dark covers); a world sprite without one draws nothing.
+        if (it.Sprite == null) { if (it.Renderer is Graphic) DrawFlat(in it); return; }
+        if (it.Color.A <= 0) return;
         var st = TextureOf(it.Sprite);
         if (st == null) return;
         var c = Premul(it.Color);
