@@ -82,6 +82,12 @@ public class ShelfScrollTests
     {
         using var f = new CharFixture(fillShelf: true);
         Engine.Screen.Width = 1440;
+        try { DragOnNarrowRow(f); }
+        finally { Engine.Screen.Width = 1920; }   // later tests expect the design width
+    }
+
+    static void DragOnNarrowRow(CharFixture f)
+    {
         f.BanShi.OpenBanshi();
         f.Rt.Advance(0.7f);
         var row = f.Row.Node;
