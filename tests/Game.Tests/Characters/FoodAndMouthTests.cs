@@ -176,4 +176,36 @@ public class FoodAndMouthTests
         f.Rt.Advance(1f);
         Assert.DoesNotContain(f.Ship.Children, c => c.Name == "Smoke_Food");
     }
+
+    sealed class TestFlame : Component, IEyeFire
+    {
+        public readonly List<string> Plays = new();
+        public void PlayFire(string displayName) => Plays.Add(displayName);
+    }
+
+    [Fact]
+    public void An_eye_flame_food_lights_one_flame_on_the_eater_and_reuses_it_the_second_time()
+    {
+        using var f = new CharFixture();
+        Templates.Register("Effect/EyeFire_Test", () => { var n = new Node("EyeFire_Test"); n.AddComponent<TestFlame>(); return n; });
+        var c = f.Spawn("ren13", f.Ship, new Vector3(0, -3, 0));
+        var mouth = c.Node.Find("Mouth").GetComponent<Collider>();
+        var n = new Node("chili", f.Ship);
+        n.AddComponent<BoxCollider>();
+        var food = n.AddComponent<Food_EyeEffect>();
+        food.fire = "Effect/EyeFire_Test";
+        food.DBdisplayName = "blue";
+        food.EateFoodCall(mouth);
+        f.Rt.Advance(0.45f);
+        var head = c.Node.Find("Head");
+        Assert.Null(head.Find("EyeFire_Test"));
+        f.Rt.Advance(0.1f);
+        var flame = head.Find("EyeFire_Test");
+        Assert.NotNull(flame);
+        Assert.Equal(2, flame.SiblingIndex);
+        food.EateFoodCall(mouth);
+        f.Rt.Advance(0.6f);
+        Assert.Single(head.Children, ch => ch.Name == "EyeFire_Test");
+        Assert.Equal(new[] { "blue", "blue" }, flame.GetComponent<TestFlame>().Plays);
+    }
 }
