@@ -92,10 +92,15 @@ public class StoryTests
         // 3. Fill it at the kettle: the kettle's spout held over the mug for a while.
         var kettle = s.Find<Kettle>("Kettle");
         var kettleGoods = kettle.GetComponent<Goods>();
-        var kettleHome = kettle.Node.Position;
-        s.CarryPartTo(kettleGoods, () => kettle.water_Coll.Bounds.Center, mug.this_Coll.Bounds.Center, hold: 50);
-        Assert.False(mug.isEmpty, $"the kettle did not fill the mug: spout {kettle.water_Coll.Bounds.Center} on {kettle.water_Coll.Enabled}, mug {mug.this_Coll.Bounds.Center}, kettle {kettle.Node.Position} held {kettleGoods.touchOn}");
+        var hob = s.Room.FindDeep("Hob");
+        bool filledWhileHeld = false;
+        s.CarryPartTo(kettleGoods, () => kettle.water_Coll.Bounds.Center, mug.this_Coll.Bounds.Center, hold: 50,
+            thenTo: () => hob.Position + new Vector3(0, 0.3f, 0), whileHeld: () => filledWhileHeld = !mug.isEmpty);
+        Assert.True(filledWhileHeld, "the kettle did not fill the mug");
         Assert.True(mug.Node.Find("water").ActiveSelf);
+        rig.Rt.Advance(1f);
+        Assert.Same(hob.GetComponent<Vessel>(), kettleGoods.parentVessel);   // put back on the hob
+        Assert.Same(chair, c.parentVessel);
 
         // 4. Drink: the full mug to the mouth, then back onto the table.
         var mouth = c.Node.FindDeep("Mouth");
@@ -140,5 +145,40 @@ public class StoryTests
         Assert.Equal(CharacterFace.chi, c.GetNowFace());
         rig.Rt.Advance(2f);
         Assert.Equal(CharacterFace.moren, c.GetNowFace());
+
+        // 7. Dress it from the wardrobe: open it, take the captain's coat off its hanger onto the character.
+        var wardrobe = s.Room.Find("Wardrobe");
+        rig.Tap(wardrobe.Position + new Vector3(0, 1.0f, 0));
+        Assert.True(wardrobe.Find("Vessel").ActiveInHierarchy, "the wardrobe did not open");
+        var hanger = wardrobe.FindDeep("WardrobeClothes1").GetComponent<WardrobeClothes>();
+        Assert.Equal("captain", hanger.clothesName);
+        var wearer = c.Node.GetComponentInChildren<SetClothes>(true) ?? c.setClothes;
+        var body = wearer.forHitColl?.Bounds.Center ?? c.Node.FindDeep("Body").Position;
+        s.Carry(hanger.Coll.Bounds.Center, body, 10);
+        rig.Rt.Advance(0.5f);
+        Assert.Equal("captain", wearer.clothesName);
+        Assert.Same(chair, c.parentVessel);
+
+        // 8. Travel to the port and back with the back button.
+        rig.Shell.LoadSceneFakeAsync(SceneNameType.PiratePort, true);
+        rig.Rt.Advance(3.2f);
+        Assert.Equal(SceneNameType.PiratePort, rig.Global.ActiveScene_Enum);
+        Assert.False(c.Node.ActiveInHierarchy && c.Node.IsChildOf(rig.Root(Deck)));
+        rig.Fingers.Tap(1, new Vector2(100, Engine.Screen.Height - 100));
+        Assert.True(rig.Shell.IsSwitching, "the back button did not start a switch");
+        rig.Rt.Advance(3.2f);
+        Assert.Equal(Deck, rig.Global.ActiveScene_Enum);
+
+        // 9. Everything is where it was left.
+        Assert.Same(chair, c.parentVessel);
+        Assert.Same(chair.Node, c.Node.Parent);
+        Assert.Equal("captain", wearer.clothesName);
+        Assert.Same(top.GetComponent<Vessel>(), mug.parentVessel);
+        Assert.True(Vector3.Distance(mugLeft, mug.Node.Position) < 0.01f);
+        Assert.True(mug.isEmpty);
+        Assert.Same(hob.GetComponent<Vessel>(), kettleGoods.parentVessel);
+        Assert.True(Vector3.Distance(tomatoHome, tomato.Node.Position) < 0.01f);
+        Assert.True(cheese.Node.ActiveInHierarchy);
+        Assert.False(wardrobe.FindDeep("WardrobeClothes1").GetComponent<SetClothes>().IsDressed);
     }
 }
