@@ -564,11 +564,19 @@ public partial class Character
         lArm_Tween = rArm_Tween = LLeg_Tween = RLeg_Tween = null;
     }
 
+    /// <summary>
+    /// Arrival through a door: stale points of this character in the area give their seats back, and it comes out
+    /// at the door point that lists the area it came from (the last one found). Without such a door point it stays
+    /// in the shelf as it is.
+    /// </summary>
     void ArriveThroughDoor(SceneNameType area, List<CharacterPoint> points)
     {
         isThroughDoor = false;
-        var doors = Runtime.FindAll<CharacterThroughDoorPoint>().Where(d => d.IsActiveAndEnabled).ToList();
-        if (doors.Count == 0) return;
+        var from = DontDestory.Instance.lastSceneName;
+        CharacterThroughDoorPoint found = null;
+        foreach (var d in Runtime.FindAll<CharacterThroughDoorPoint>())
+            if (d.IsActiveAndEnabled && d.lastSceneName.Contains(from)) found = d;
+        if (found == null) return;
         foreach (var p in points)
         {
             if (p == null || p.IsDestroyed || p.characterName != Node.Name) continue;
@@ -579,18 +587,12 @@ public partial class Character
         SetChildCanDrag(true);
         if (InBanShi) BanShi.Find?.FitScroll?.RemoveCharacter(this);
         KillThisTween();
-        var from = DontDestory.Existing?.lastSceneName ?? SceneNameType.Nothing;
-        CharacterThroughDoorPoint found = null;
-        foreach (var d in doors) if (d.lastSceneName.Contains(from)) found = d;
-        if (found != null)
-        {
-            Node.SetParent(found.Node.Parent, true);
-            Node.Position = found.Node.Position;
-            Node.LocalScale = Vector3.One;
-            SortingOrder = found.sortingOrder;
-            var img = Node.GetComponent<RawImage>();
-            if (img != null) img.Enabled = false;
-        }
+        Node.SetParent(found.Node.Parent, true);
+        Node.Position = found.Node.Position;
+        Node.LocalScale = Vector3.One;
+        SortingOrder = found.sortingOrder;
+        var img = Node.GetComponent<RawImage>();
+        if (img != null) img.Enabled = false;
         if (banshiChair != null) banshiChair.SetActive(false);
         canMove = true;
         if (dragMoveCam != null) dragMoveCam.canMove = true;

@@ -340,3 +340,24 @@ public class SleepTests
         Assert.Equal(1, bed.itemCount);
     }
 }
+
+public class DoorWithoutPointTests
+{
+    [Fact]
+    public void Through_a_door_with_no_door_point_for_the_area_it_came_from_it_stays_in_the_shelf()
+    {
+        using var f = new CharFixture(fillShelf: true);
+        var c = f.Row.Node.GetChild(2).GetComponent<Character>();
+        new Node("OtherDoor", f.Jungle).AddComponent<CharacterThroughDoorPoint>().lastSceneName.Add(SceneNameType.Undersea);
+        c.isThroughDoor = true;
+        DontDestory.Instance.lastSceneName = SceneNameType.PirateShipUp;
+        f.Ship.SetActive(false); f.Jungle.SetActive(true);
+        f.Global.ActiveScene_Enum = SceneNameType.Jungle;
+        MyEvent.Instance._LoadSceneDone(SceneNameType.Jungle);
+        Assert.False(c.isThroughDoor);
+        Assert.Same(f.Row.Node, c.Node.Parent);
+        Assert.False(c.canMove);
+        f.Rt.Advance(0.5f);
+        Assert.Equal(20, f.Row.Node.ChildCount);
+    }
+}
