@@ -142,13 +142,14 @@ def spyglass_view():
 
     def scene(name, subject):
         b = (f'<defs><linearGradient id="k" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#8FD3F0"/>'
-             f'<stop offset="1" stop-color="#D9F3FA"/></linearGradient></defs>'
+             f'<stop offset="1" stop-color="#D9F3FA"/></linearGradient>'
+             f'<clipPath id="c"><circle cx="440" cy="440" r="440"/></clipPath></defs><g clip-path="url(#c)">'
              f'<rect width="880" height="500" fill="url(#k)"/>'
              f'<rect y="480" width="880" height="400" fill="{TEAL}"/>'
              f'<path d="M0,560 q40,-14 80,0 t80,0 t80,0 t80,0 t80,0 t80,0 t80,0 t80,0 t80,0 t80,0 t80,0" fill="none" stroke="#7FD0DA" stroke-width="8" stroke-linecap="round"/>'
              f'<path d="M0,700 q50,-16 100,0 t100,0 t100,0 t100,0 t100,0 t100,0 t100,0 t100,0 t100,0" fill="none" stroke="#1F8A99" stroke-width="8" stroke-linecap="round"/>'
              f'<ellipse cx="640" cy="170" rx="90" ry="34" fill="#FFFFFF"/><ellipse cx="600" cy="150" rx="50" ry="36" fill="#FFFFFF"/>'
-             + subject)
+             + subject + '</g>')
         svg(name, 880, 880, b)
 
     island = (f'<ellipse cx="440" cy="500" rx="230" ry="60" {st(SAND, "#C9A56A")}/>'
@@ -174,7 +175,7 @@ def spyglass_view():
             f'<path d="M330,250 Q440,230 550,250 L540,420 Q440,400 340,420 Z" {st(CREAM, "#C9B58E", 4)}/>'
             f'<path d="M450,220 L520,196 L450,180 Z" {st(RED, DRED, 3)}/>'
             f'<circle cx="440" cy="330" r="36" fill="#3A3A46"/><circle cx="428" cy="322" r="7" fill="{CREAM}"/><circle cx="452" cy="322" r="7" fill="{CREAM}"/>'
-            f'<path d="M424,346 h32" stroke="{CREAM}" stroke-width="6" stroke-linecap="round"/>')
+            f'<path d="M424,342 q16,14 32,0" fill="none" stroke="{CREAM}" stroke-width="6" stroke-linecap="round"/>')
     for x in (320, 400, 480, 560):
         ship += f'<circle cx="{x}" cy="512" r="11" {st(SAND, DWOOD, 3)}/>'
     scene("view_ship", ship)

@@ -165,27 +165,17 @@ public static class ShipUpGadgets
         var glass = Make(barrel, "Spyglass", new Vector2(0, 1.2f), "spyglass", -2);
         glass.LocalRotation = 8;
         var btn = Tap<MyCollButton>(glass, 1.4f, 1f);
-        var panel = JingSePanel();
+        var panel = JingSePanel(root);
         btn.OnMouseClick.AddListener(panel.ShowJingSe);
     }
 
-    /// <summary>The spyglass view on the interface canvas (or a canvas of its own under the main camera).</summary>
-    static ShipUp_JingSe JingSePanel()
+    /// <summary>The spyglass view; it moves onto the interface canvas when first opened.</summary>
+    static ShipUp_JingSe JingSePanel(Node root)
     {
-        var cam = Camera.Main;
-        var ui = cam?.Node.Find("MyUI");
-        if (ui == null)
-        {
-            ui = cam != null ? new Node("ShipUpUI", cam.Node) : new Node("ShipUpUI");
-            ui.AddComponent<Canvas>().SortingOrder = -90;
-        }
-        var panel = new Node("JingSe", ui);
+        var panel = new Node("JingSe", root);
         Rect(panel, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         panel.SetActive(false);
-        var fade = ui.Find("LoadingPanel");
-        if (fade != null) panel.SiblingIndex = fade.SiblingIndex;
 
-        // An invisible full-screen catch under the view: a tap beside the view closes it too.
         var blocker = Image(panel, "Blocker", Art + "spyglass_frame", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         blocker.Color = new Color(1, 1, 1, 0);
         var view = Image(panel, "maskUI", Art + "view_island", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(880, 880));

@@ -40,9 +40,18 @@ public sealed class ShipUp_JingSe : Component
         moon.SetActive(!day);
     }
 
+    /// <summary>The interface canvas the panel moves onto when first opened.</summary>
+    public static Func<Node> UiCanvas = () => Camera.Main?.Node.Find("MyUI");
+
     public void ShowJingSe()
     {
         MoveCam.Instance.SetCanUse(false);
+        var ui = UiCanvas();
+        if (ui != null && Node.Parent != ui)
+        {
+            Node.SetParent(ui, false);
+            Node.SetAsLastSibling();
+        }
         Node.SetActive(true);
         Wire();
         if (sprs.Count == 0) return;
