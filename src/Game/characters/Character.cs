@@ -220,6 +220,9 @@ public partial class Character
             if (parent != null) Node.SetParent(parent, true);
             SetZ(MyGlobal.Instance?.ondragZPos ?? -10);
             MarkTaken();
+            // Held where the finger took it.
+            var p = Node.Position;
+            offset = new Vector3(p.X - startTouchPos_W.X, p.Y - startTouchPos_W.Y, 0);
         }
         last_V3 = new Vector2(Node.Position.X, Node.Position.Y);
         if (!canMove && !inRow) return;
@@ -271,6 +274,7 @@ public partial class Character
         if (img != null) img.Enabled = false;
         Node.LocalScale = new Vector3(MyConst.dragScale);
         SetHeldLayer(true);
+        offset = Vector3.Zero;
     }
 
     /// <summary>A held character draws above the interface (the shelf it may be dropped back into).</summary>
