@@ -96,3 +96,31 @@ public class ClothesTests
         Assert.True(log.Contains("没有绑定换装方法"));
     }
 }
+
+public class ClothesAuthoringTests
+{
+    [Fact]
+    public void A_dressed_mannequin_records_its_parts_into_the_data_file()
+    {
+        using var f = new CharFixture();
+        var keep = MyPath.DataFolder;
+        MyPath.DataFolder = Path.Combine(Path.GetTempPath(), "pp-clothes-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var m = ClothesTemplates.Mannequin(f.Ship, Vector3.Zero, "fiddler");
+            m.Node.FindDeep("CLArm").LocalPosition = new Vector3(0.05f, -0.1f, 0);
+            m.Node.AddComponent<ToSavePos>();
+            f.Rt.Step();
+            var back = SerClothesPos.Parse(File.ReadAllText(Path.Combine(MyPath.DataFolder, "ClothesPosData.json")));
+            var parts = back.AllClothesPos["fiddler"];
+            Assert.Equal(new Vector2(0.05f, -0.1f), parts[BodyEnum.CLArm].clothesPos);
+            Assert.Equal("fiddler_CBody", parts[BodyEnum.CBody].sprName);
+            Assert.True(back.AllClothesPos.Count >= 20);
+        }
+        finally
+        {
+            try { Directory.Delete(MyPath.DataFolder, true); } catch (IOException) { }
+            MyPath.DataFolder = keep;
+        }
+    }
+}
