@@ -11,6 +11,7 @@ public sealed class ShipUpTests : IDisposable
 {
     readonly VesselRig rig = new();
     readonly MemoryProgressStore store = new();
+    readonly Action<Node, LToolsEnum> collect = ShipUp_ToolBar.CollectInScene;
 
     public ShipUpTests()
     {
@@ -20,7 +21,11 @@ public sealed class ShipUpTests : IDisposable
         ShipUp_ToolBar.CollectInScene = (n, t) => ShipUp_ToolBar.SetState(t, LToolStatesEnum.IsUsing);
     }
 
-    public void Dispose() => rig.Dispose();
+    public void Dispose()
+    {
+        ShipUp_ToolBar.CollectInScene = collect;
+        rig.Dispose();
+    }
 
     static void SetTool(LToolsEnum t, LToolStatesEnum s) => ShipUp_ToolBar.SetState(t, s);
     /// <summary>The state as saved, not as held in memory.</summary>
@@ -121,6 +126,34 @@ public sealed class ShipUpTests : IDisposable
             Assert.Equal(0, b.nowClickIndex);
         }
         finally { ShipUp_ToolBar.DestroyLtoolItem = keep; }
+    }
+
+    [Fact]
+    public void Taps_in_quick_succession_never_leave_a_bell_or_a_hanging_thing_off_its_rest()
+    {
+        var (b, _) = Bells(Bell.small);
+        var line = new Node("HangLine", rig.Area);
+        var rock = line.AddComponent<ShipUo_Rock>();
+        foreach (var name in new[] { "fish", "boot" })
+        {
+            var n = new Node(name, line) { LocalRotation = 5 };
+            n.AddComponent<BoxCollider>();
+            rock.item.Add(n);
+            rock.myBtn.Add(n.AddComponent<MyCollButton>());
+        }
+        rig.Rt.Step();
+        var rest = b.smallBell.Node.LocalPosition;
+        for (int i = 0; i < 4; i++)
+        {
+            Ring(b, "sb");
+            rock.myBtn[i % 2].OnMouseClick.Invoke();
+            rig.Rt.Advance(0.15f);
+        }
+        Assert.NotEqual(5f, rock.item[1].LocalRotation);
+        rig.Rt.Advance(1.1f);
+        Assert.Equal(rest, b.smallBell.Node.LocalPosition);
+        Assert.Equal(0f, NodeTweens.DeltaAngle(0, b.bigBell.Node.LocalRotation), 2);
+        foreach (var n in rock.item) Assert.Equal(5f, n.LocalRotation, 2);
     }
 
     // ------------------------------------------------------------------ locked shelf
