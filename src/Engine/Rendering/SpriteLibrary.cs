@@ -20,6 +20,18 @@ public static partial class SpriteLibrary
     /// <summary>Registers a sprite made in code (tests, render textures).</summary>
     public static void Register(Sprite s) { lock (gate) cache[s.Name] = s; }
 
+    /// <summary>Forgets sprites found missing, so they are looked up again (the asset root changed).</summary>
+    public static void ForgetMissing()
+    {
+        lock (gate)
+        {
+            var gone = new List<string>();
+            foreach (var kv in cache) if (kv.Value.IsMissing) gone.Add(kv.Key);
+            foreach (var k in gone) cache.Remove(k);
+            missingLogged.Clear();
+        }
+    }
+
     public static bool Exists(string name) => ResolveFile(name) != null || IsRegistered(name);
 
     static bool IsRegistered(string name) { lock (gate) return cache.ContainsKey(name); }

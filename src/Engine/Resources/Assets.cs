@@ -19,7 +19,7 @@ public static class Assets
             }
             return root = Path.Combine(AppContext.BaseDirectory, "assets");
         }
-        set { root = value; Resources.ClearCache(); }
+        set { root = value; Resources.ClearCache(); SpriteLibrary.ForgetMissing(); }
     }
 
     public static string PathOf(string relative) => System.IO.Path.Combine(Root, relative.Replace('/', System.IO.Path.DirectorySeparatorChar));
