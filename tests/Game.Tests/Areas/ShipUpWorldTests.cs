@@ -104,4 +104,20 @@ public sealed class ShipUpWorldTests : IDisposable
         Assert.False(panel.ActiveSelf);
         Assert.True(MoveCam.Instance.canUse);
     }
+
+    [Fact]
+    public void Turning_the_wheel_sets_the_sea_rocking_until_it_is_turned_again()
+    {
+        var duo = Deck.FindDeep("Duo").GetComponent<ShipUp_Duo>();
+        Assert.NotNull(duo.tweenAnimation);
+        var sea = duo.tweenAnimation.Node;
+        var rest = sea.LocalPosition;
+        Tap(duo.Node);
+        w.Rt.Advance(1.5f);
+        Assert.NotEqual(rest.Y, sea.LocalPosition.Y);
+        Tap(duo.Node);
+        var held = sea.LocalPosition;
+        w.Rt.Advance(1f);
+        Assert.Equal(held, sea.LocalPosition);
+    }
 }
