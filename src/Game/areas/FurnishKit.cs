@@ -124,10 +124,16 @@ public static class FurnishKit
 
     // ---------------------------------------------------------------- places of the vessel family
 
-    /// <summary>A seat for one at <paramref name="local"/> (the seated character's root); drop box over the seat.</summary>
-    public static Chair Seat(Node piece, string name, Vector2 local, float seatTop, float width)
-        => Place<Chair>(piece, name, local, new Vector2(width, 1.6f), new Vector2(0, seatTop - local.Y + 0.6f), _MyTitleEnum.chair, 1,
+    /// <summary>Characters sit <see cref="SeatDrop"/> below a chair's point (the placement rule for seats).</summary>
+    public const float SeatDrop = 1.0f;
+
+    /// <summary>A seat for one whose seated character's root is at <paramref name="seatedRoot"/>; drop box over the seat.</summary>
+    public static Chair Seat(Node piece, string name, Vector2 seatedRoot, float seatTop, float width)
+    {
+        var point = seatedRoot + new Vector2(0, SeatDrop);
+        return Place<Chair>(piece, name, point, new Vector2(width, 1.6f), new Vector2(0, seatTop - point.Y + 0.6f), _MyTitleEnum.chair, 1,
             setup: v => v.onlyInclude = true);
+    }
 
     /// <summary>
     /// A lying place for one character: the sleeper's root at <paramref name="lying"/> turned +90°, a drop box

@@ -6,11 +6,20 @@ namespace PiratePlay;
 public static class MonkeyItemRules
 {
     /// <summary>
-    /// The item returns after it was eaten, binned or combined (so a long absence means it is lost). Pooled clothes
-    /// (a carried outfit, a pile) are parked for good once used and never come back.
+    /// The item returns after it was eaten, binned or combined (so a long absence means it is lost). Pooled copies
+    /// (a carried outfit, a clothes pile, a cooked dish) switched off are free for the pool, not lost.
     /// </summary>
     public static bool ComesBack(TouchItem item) =>
-        item is Goods { canRebuild: true } and not DragedClothes and not UndressedClothes;
+        item is Goods { canRebuild: true } and not DragedClothes and not UndressedClothes && !Pooled(item.Node);
+
+    static bool Pooled(Node n)
+    {
+        var pool = NodePool.Existing;
+        if (pool == null) return false;
+        foreach (var list in pool.cache.Values)
+            if (list.Contains(n)) return true;
+        return false;
+    }
 
     /// <summary>The item is not judged by position: not a goods, or in a target (vessel, hand, head, hat stand).</summary>
     public static bool IsPlaced(TouchItem item)

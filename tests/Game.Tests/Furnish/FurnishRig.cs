@@ -12,6 +12,10 @@ sealed class FurnishRig : IDisposable
 
     public FurnishRig(SceneNameType initial)
     {
+        // The drop-target registries are static: start without the colliders of earlier tests' scenes.
+        DontDestory.AllTitleColl.Clear();
+        DontDestory.AllFoodTitleColl.Clear();
+        DontDestory.AllFoodTitleColls.Clear();
         Rt = new Runtime { ThrowOnError = true };
         Screen.Width = 1920;
         Screen.Height = 1080;

@@ -40,6 +40,7 @@ public class StoryTests
                 f.Move(1, Px(finger)); Rig.Rt.Step(); Rig.Rt.Step(); Rig.Rt.Step();
             }
             for (int i = 0; i < hold; i++) { f.Move(1, Px(finger)); Rig.Rt.Step(); }
+            Assert.True(item.touchOn, $"{item.Node.Name} was let go before the end of the gesture");
             whileHeld?.Invoke();
             if (thenTo != null)
             {
@@ -73,12 +74,13 @@ public class StoryTests
         f.Down(1, s.Px(start)); rig.Rt.Step(); rig.Rt.Step();
         for (int i = 1; i <= 4; i++) { f.Move(1, s.Px(start + new Vector3(0, 0.4f * i, 0))); rig.Rt.Step(); }
         Assert.True(c.canMove, "the character did not come out of the row");
-        var seat = chair.Node.Position + new Vector3(0, 1.2f, 0);
+        var seat = chair.Node.GetComponent<BoxCollider2D>().Bounds.Center;
         for (int i = 1; i <= 8; i++) { f.Move(1, s.Px(Vector3.Lerp(start + new Vector3(0, 1.6f, 0), seat, i / 8f))); rig.Rt.Step(); }
         f.Up(1, s.Px(seat)); rig.Rt.Step();
         rig.Rt.Advance(0.6f);
         Assert.Same(chair, c.parentVessel);
         Assert.Same(chair.Node, c.Node.Parent);
+        Assert.InRange(c.Node.FindDeep("LLeg").Position.Y - chair.Node.Parent.Position.Y, 0.6f, 0.85f);   // hips on the cushion
 
         // 2. Hand it the red mug from the table.
         var mug = s.Find<Cup>("Mug_Red");
@@ -96,7 +98,7 @@ public class StoryTests
         bool filledWhileHeld = false;
         s.CarryPartTo(kettleGoods, () => kettle.water_Coll.Bounds.Center, mug.this_Coll.Bounds.Center, hold: 50,
             thenTo: () => hob.Position + new Vector3(0, 0.3f, 0), whileHeld: () => filledWhileHeld = !mug.isEmpty);
-        Assert.True(filledWhileHeld, "the kettle did not fill the mug");
+        Assert.True(filledWhileHeld, $"the kettle did not fill the mug: spout {kettle.water_Coll.Bounds.Center}, mug {mug.this_Coll.Bounds.Center}, kettle {kettle.Node.Position}");
         Assert.True(mug.Node.Find("water").ActiveSelf);
         rig.Rt.Advance(1f);
         Assert.Same(hob.GetComponent<Vessel>(), kettleGoods.parentVessel);   // put back on the hob
