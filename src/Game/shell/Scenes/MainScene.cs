@@ -52,6 +52,7 @@ public static class MainScene
         g.hideBackBtnScenes = new List<SceneNameType> { SceneNameType.TreasureMap };
         g.hideBanshiScenes = NoShelfAreas.ToList();
         g.hideLToolBanScenes = NoShelfAreas.ToList();
+        g.tSprs = LToolIcons.Load();
         gNode.SetActive(true);
     }
 

@@ -31,9 +31,20 @@ public static class MainUi
         var bar = new Node("LToolsBar", canvasNode);
         Place(bar, new Vector2(0, 1), Vector2.Zero, new Vector2(0, 0));
         var frame = Image(bar, "Frame", "UI/LToolsBar_Frame", new Vector2(0, 1), new Vector2(0, 1), new Vector2(95 - 190, -530), new Vector2(190, 640));
-        new Node("Content", frame.Node);
-        Button(bar, "OpenClose_Btn", "UI/LToolsBar_Handle_Open", new Vector2(0, 1), new Vector2(60, -530), new Vector2(120, 180));
-        bar.AddComponent<HideInAreas>().areas = MainScene.NoShelfAreas;
+        var content = UIRect.Of(new Node("Content", frame.Node));
+        content.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(190, LToolsBar.ContentPadding);
+        content.AnchoredPosition = Vector2.Zero;
+        frame.Node.AddComponent<RectMask>();
+        var scroll = frame.Node.AddComponent<ScrollView>();
+        scroll.Content = content;
+        scroll.Viewport = frame.Rect;
+        scroll.Horizontal = false;
+        var handle = Button(bar, "OpenClose_Btn", "UI/LToolsBar_Handle_Open", new Vector2(0, 1), new Vector2(60, -530), new Vector2(120, 180));
+        var tools = bar.AddComponent<LToolsBar>();
+        tools.closeBtn_Spr = SpriteLibrary.Get("UI/LToolsBar_Handle_Close");
+        tools.openBtn_Spr = handle.TargetGraphic is Image hi ? hi.Sprite : null;
 
         var back = Button(canvasNode, "Back_Btn", "UI/Back_Btn", new Vector2(0, 1), new Vector2(100, -100), new Vector2(150, 150));
         var backBtn = back.Node.AddComponent<Back_Btn>();
@@ -77,20 +88,6 @@ public static class MainUi
         var b = img.Node.AddComponent<Button>();
         b.TargetGraphic = img;
         return b;
-    }
-}
-
-/// <summary>Hides its node on arrival in any of <see cref="areas"/>, shows it elsewhere.</summary>
-public sealed class HideInAreas : Component
-{
-    public SceneNameType[] areas = Array.Empty<SceneNameType>();
-    bool listening;
-
-    protected override void Awake()
-    {
-        if (listening) return;
-        listening = true;
-        MyEvent.Instance.AddLoadSceneDone(a => { if (Node != null && !Node.IsDestroyed) Node.SetActive(Array.IndexOf(areas, a) < 0); });
     }
 }
 
