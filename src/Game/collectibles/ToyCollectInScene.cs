@@ -82,28 +82,30 @@ public sealed class ToyCollectInScene : TouchItem
 
         var special = NodePool.Instance.CreateObject(MyGlobal.ShowSpecial_Effect, MyGlobal.ShowSpecial_Effect, fly.Position, 0, fly);
         fly.TweenScale(GrowScale, GrowTime);
-        RoutineUtils.StartRoutine(FlyLater(fly, special, tool));
+        RoutineUtils.StartRoutine(FlyLater(fly, special, tool, pickUp));
     }
 
-    static IEnumerator FlyLater(Node fly, Node special, LToolsEnum tool)
+    static IEnumerator FlyLater(Node fly, Node special, LToolsEnum tool, Node pickUp)
     {
         yield return new WaitForSeconds(ShowTime);
         if (special != null) NodePool.Instance.MyDestory(special);
-        if (fly.IsDestroyed) { Arrive(null, null, tool); yield break; }
+        if (fly.IsDestroyed) { Arrive(null, null, tool, pickUp); yield break; }
         CollectEffects.RegisterStarMove();
         var stars = NodePool.Instance.CreateObject(StarMove_Effect, StarMove_Effect, fly.Position, 0, fly);
         var bar = LToolsBar.Find();
         // The area was left meanwhile, or there is no bar to fly to: the tool goes straight in.
-        if (!fly.ActiveInHierarchy || bar == null) { Arrive(fly, stars, tool); yield break; }
+        if (!fly.ActiveInHierarchy || bar == null) { Arrive(fly, stars, tool, pickUp); yield break; }
         var move = fly.AddComponent<Move_Star>();
         move.target_Tf = bar.TargetNode;
         move.speed = StarSpeed;
         move.finishOnDisable = true;
-        move.onMoveFinished.AddListener(() => Arrive(fly, stars, tool));
+        move.onMoveFinished.AddListener(() => Arrive(fly, stars, tool, pickUp));
     }
 
-    static void Arrive(Node fly, Node stars, LToolsEnum tool)
+    static void Arrive(Node fly, Node stars, LToolsEnum tool, Node pickUp)
     {
+        // The pick-up stays hidden wherever it is put back, until its tool can be found again.
+        if (pickUp != null && !pickUp.IsDestroyed) pickUp.SetActive(false);
         if (stars != null) NodePool.Instance.MyDestory(stars, 3f);
         if (SaveReadInfo.Instance.DataInfo.ToolState(tool) == LToolStatesEnum.IsUsing)
             LToolsBar.Find()?.PutInBar(tool);

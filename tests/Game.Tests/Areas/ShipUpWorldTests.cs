@@ -46,7 +46,7 @@ public sealed class ShipUpWorldTests : IDisposable
         Assert.True(piece.ActiveInHierarchy);
         Tap(piece);
         Assert.Equal(LToolStatesEnum.IsUsing, Saved(LToolsEnum.pirateShipUp_Puzzle_Up));
-        w.Rt.Advance(1f);
+        w.Rt.Advance(2.5f);   // shows off for 1 s, then flies into the tool bar
         Assert.False(piece.ActiveSelf);
     }
 
