@@ -103,7 +103,7 @@ public sealed class MonkeyChecks
             string wrong = null;
             if (p.X < left - GroundSlack || p.X > right + GroundSlack)
                 wrong = $"'{Path(n)}' at x {p.X:0.00} outside the area ({left:0.00} … {right:0.00})";
-            else if (!AboveGround(new Vector2(p.X, p.Y), area))
+            else if (!AboveGround(new Vector2(p.X, p.Y), ReachY(item, p), area))
                 wrong = $"'{Path(n)}' at ({p.X:0.00}, {p.Y:0.00}) below every ground line";
             if (wrong == null) { misplacedNow.Remove(item); continue; }
             ok = false;
@@ -115,10 +115,11 @@ public sealed class MonkeyChecks
     }
 
     /// <summary>
-    /// True when a "GroundLine" of the area lies at or below the point, or the point is on the floor in front of
-    /// it (a ground line marks the back edge of the floor; items may rest down to the bottom of the view).
+    /// True when a "GroundLine" of the area lies at or below the point, or the item is on the floor in front of it
+    /// (a ground line marks the back edge of the floor; items may rest down to the bottom of the view as long as a
+    /// finger can still take them there).
     /// </summary>
-    bool AboveGround(Vector2 p, Node area)
+    bool AboveGround(Vector2 p, float reachY, Node area)
     {
         bool any = false;
         foreach (var c in rt.FindAll(colliders))
@@ -129,8 +130,11 @@ public sealed class MonkeyChecks
         for (int i = 0; i < count; i++)
             if (hits[i].Collider?.Node.Name == "GroundLine") return true;
         var cam = Camera.Main;
-        return cam != null && p.Y >= cam.ScreenToWorld(Vector2.Zero).Y - GroundSlack;
+        return cam != null && reachY >= cam.ScreenToWorld(Vector2.Zero).Y - GroundSlack;
     }
+
+    /// <summary>The height a finger takes the item at: its box's centre (a character's root is at its feet).</summary>
+    static float ReachY(TouchItem item, Vector3 p) => item.Coll is { } c && !c.IsDestroyed ? c.ShapeBounds.Center.Y : p.Y;
 
     readonly List<Collider2D> colliders = new();
 
