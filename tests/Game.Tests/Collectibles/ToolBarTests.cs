@@ -66,6 +66,23 @@ public class ToolBarTests
     }
 
     [Fact]
+    public void Dragging_a_button_up_or_down_scrolls_a_full_bar()
+    {
+        using var r = new ToolBarRig(null, (LToolsEnum.bulb, IsUsing), (LToolsEnum.candle, IsUsing), (LToolsEnum.bell, IsUsing),
+            (LToolsEnum.gem, IsUsing), (LToolsEnum.skullKey, IsUsing));
+        r.Open();
+        float y0 = r.Bar.content.AnchoredPosition.Y;
+        r.DragButton(r.Button(LToolsEnum.bell), new Vector2(0, 200));
+        float y1 = r.Bar.content.AnchoredPosition.Y;
+        Assert.Equal(y0 + 200, y1, 1);
+        Assert.Equal(5, r.Buttons().Count);
+        // Not past the last button: the content stops where its bottom meets the frame's.
+        r.DragButton(r.Button(LToolsEnum.bell), new Vector2(0, 600));
+        Assert.Equal(1036.24f - 640f, r.Bar.content.AnchoredPosition.Y - y0, 1);
+        Assert.Empty(r.Hints);
+    }
+
+    [Fact]
     public void A_tool_dropped_off_its_target_flies_back_to_the_top_of_the_bar()
     {
         using var r = new ToolBarRig(null, (LToolsEnum.bulb, IsUsing), (LToolsEnum.gem, IsUsing));
