@@ -5,5 +5,5 @@ namespace PiratePlay;
 /// <summary>The sea floor: rocks, weed and light rays; the sea door goes back up.</summary>
 public static class UnderseaScene
 {
-    public static Node Build() => AreaScene.Build(SceneNameType.Undersea, null);
+    public static Node Build() => AreaScene.Build(SceneNameType.Undersea, null, (root, _) => UnderseaGadgets.Build(root));
 }
