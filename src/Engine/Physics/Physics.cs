@@ -73,6 +73,29 @@ public static class Physics
         if (a.groupLayer != b.groupLayer) return a.groupLayer > b.groupLayer;
         if (a.groupOrder != b.groupOrder) return a.groupOrder > b.groupOrder;
         if (a.sortLayer != b.sortLayer) return a.sortLayer > b.sortLayer;
-        return a.sortOrder > b.sortOrder;
+        if (a.sortOrder != b.sortOrder) return a.sortOrder > b.sortOrder;
+        // Full tie: the one drawn later (later in scene-graph order) is on top, so it is hit first.
+        return DrawnAfter(a.Collider.Node, b.Collider.Node);
+    }
+
+    /// <summary>True when <paramref name="a"/> comes after <paramref name="b"/> in a depth-first walk of one scene.</summary>
+    static bool DrawnAfter(Node a, Node b)
+    {
+        if (a == null || b == null || a == b) return false;
+        int da = Depth(a), db = Depth(b);
+        var x = a; var y = b;
+        while (da > db) { x = x.Parent; da--; }
+        while (db > da) { y = y.Parent; db--; }
+        if (x == y) return a != x;   // one is an ancestor of the other: the descendant is drawn after
+        while (x.Parent != y.Parent) { x = x.Parent; y = y.Parent; }
+        if (x.Parent == null && x.Scene != y.Scene) return false;
+        return x.SiblingIndex > y.SiblingIndex;
+    }
+
+    static int Depth(Node n)
+    {
+        int d = 0;
+        for (var p = n.Parent; p != null; p = p.Parent) d++;
+        return d;
     }
 }

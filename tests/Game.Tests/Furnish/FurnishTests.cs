@@ -37,6 +37,19 @@ public class FurnishTests
     static Cup MugAt(FurnishRig rig, SceneNameType area, string name) =>
         rig.Furniture(area).GetComponentsInChildren<Cup>(true).First(c => c.Node.Name == name);
 
+    // A point where a finger takes the mug itself: food on the table in front of it covers part of it.
+    internal static Vector3 Grip(Camera cam, Goods item)
+    {
+        var b = item.Coll.Bounds;
+        for (float t = 0.5f; t < 1f; t += 0.05f)
+            foreach (var x in new[] { b.Min.X + (b.Max.X - b.Min.X) * t, b.Max.X - (b.Max.X - b.Min.X) * t })
+            {
+                var p = new Vector3(x, b.Center.Y, item.Node.Position.Z);
+                if (Physics.RaycastFromCamera(cam, cam.WorldToScreen(p), out var hit, boxesOnly: true) && hit.Collider.Node == item.Node) return p;
+            }
+        return item.Node.Position;
+    }
+
     [Fact]
     public void The_tap_fills_a_mug_standing_under_it_and_the_machine_fills_the_coffee_mug()
     {
@@ -48,7 +61,7 @@ public class FurnishTests
 
         // Under the tap: a mug dropped on the floor below the spout.
         var spout = tap.FindDeep("WaterColl");
-        rig.Drag(mug.Node.Position, new Vector3(spout.Position.X, -2.6f, 0));
+        rig.Drag(Grip(rig.Cam, mug), new Vector3(spout.Position.X, -2.6f, 0));
         rig.Rt.Advance(1f);
         Assert.Null(mug.parentVessel);
         rig.Tap(tap.Position + new Vector3(0.15f, 0, 0));
@@ -110,7 +123,7 @@ public class FurnishTests
         Assert.Single(rig.Rt.FindAll<TouchFrame>(null, true));
         var mug = MugAt(rig, SceneNameType.PirateShipDown, "Mug_Red");
         float camX = rig.Cam.Node.Position.X;
-        var from = rig.Cam.WorldToScreen(mug.Node.Position);
+        var from = rig.Cam.WorldToScreen(Grip(rig.Cam, mug));
         rig.Fingers.Drag(1, from, from + new Vector2(500, 100), 10);
         Assert.Equal(camX, rig.Cam.Node.Position.X, 3);
         Assert.True(mug.Node.Position.X > -2.1f + 4f);

@@ -86,7 +86,7 @@ public class StoryTests
         var mug = s.Find<Cup>("Mug_Red");
         var hand = c.lArm_Hand ?? c.rArm_Hand;
         Assert.NotNull(hand);
-        s.Carry(mug.this_Coll.Bounds.Center, hand.Node.Position);
+        s.Carry(FurnishTests.Grip(Camera.Main, mug), hand.Node.Position);
         rig.Rt.Advance(0.5f);
         Assert.True(mug.Node.IsChildOf(c.Node), $"the mug went to {mug.Node.Parent?.Name}");
         Assert.True(mug.isEmpty);
