@@ -133,8 +133,11 @@ public sealed class MonkeyChecks
         return cam != null && reachY >= cam.ScreenToWorld(Vector2.Zero).Y - GroundSlack;
     }
 
-    /// <summary>The height a finger takes the item at: its box's centre (a character's root is at its feet).</summary>
-    static float ReachY(TouchItem item, Vector3 p) => item.Coll is { } c && !c.IsDestroyed ? c.ShapeBounds.Center.Y : p.Y;
+    /// <summary>How much of an item must stay in view for a finger to take it again.</summary>
+    public const float ReachableTop = 0.25f;
+
+    /// <summary>The height that must be in view: a finger takes it while that much of it shows (a character's root is at its feet).</summary>
+    static float ReachY(TouchItem item, Vector3 p) => item.Coll is { } c && !c.IsDestroyed ? c.ShapeBounds.Max.Y - ReachableTop : p.Y;
 
     readonly List<Collider2D> colliders = new();
 
