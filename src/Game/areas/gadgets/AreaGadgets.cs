@@ -70,7 +70,7 @@ public static class AreaGadgets
 
     // ---------------------------------------------------------------- lower deck
 
-    static void TreasureChest(Node root, float x)
+    internal static void TreasureChest(Node root, float x)
     {
         var chest = new Node("PirateTreasureBox", root) { LocalPosition = new Vector3(x, Floor, 0) };
         chest.SetActive(false);
@@ -89,7 +89,7 @@ public static class AreaGadgets
         chest.SetActive(true);
     }
 
-    static void SkullKey(Node root, Vector2 pos)
+    internal static void SkullKey(Node root, Vector2 pos)
     {
         var key = Sprite(root, "SkullKey", "skullkey", pos, 0);
         key.SetActive(false);

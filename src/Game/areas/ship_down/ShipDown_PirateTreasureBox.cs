@@ -50,7 +50,7 @@ public class ShipDown_PirateTreasureBox : OpenCloseShelf
         key.SetCanDrag(false);
         var place = key_Vessel.Node.ChildCount > 0 ? key_Vessel.Node.GetChild(0) : key_Vessel.Node;
         var target = place == key_Vessel.Node ? Vector3.Zero : place.LocalPosition;
-        float t = Vector3.Distance(key.Node.Position, place.Position) * 0.2f;
+        float t = PointerUtil.PlanarDistance(key.Node.Position, place.Position) * 0.2f;
         var info = SaveReadInfo.Instance.DataInfo;
         info.Dating1 = true;
         SaveReadInfo.Instance.CreateJson();
