@@ -13,7 +13,7 @@ public class FishMoveRange : Component
     public List<Node> range_Tfs = new();
     public Node lRangePoint, rRangePoint;
 
-    /// <summary>Draws before giving up on a polygon that hardly meets its box (then the polygon's centre is used).</summary>
+    /// <summary>Draws in one box before trying the polygon's own bounds.</summary>
     public const int MaxTries = 10000;
     public static Random Rng = new();
 
@@ -45,22 +45,29 @@ public class FishMoveRange : Component
 
     /// <summary>
     /// Uniform x and y in the box spanned by <paramref name="a"/> and <paramref name="b"/>, repeated until inside
-    /// <paramref name="poly"/>. A polygon that the box misses (or a degenerate one) yields its centre instead of
-    /// looping for ever.
+    /// <paramref name="poly"/>. When the box (nearly) misses the polygon the polygon's own bounds are drawn from,
+    /// and a polygon without area gives its first corner, so the draw always ends.
     /// </summary>
     public static Vector2 Draw(IReadOnlyList<Vector2> poly, Vector2 a, Vector2 b, Random rng)
+    {
+        if (TryDraw(poly, a, b, rng, out var p)) return p;
+        if (poly.Count == 0) return (a + b) / 2;
+        Vector2 lo = poly[0], hi = poly[0];
+        foreach (var q in poly) { lo = Vector2.Min(lo, q); hi = Vector2.Max(hi, q); }
+        return TryDraw(poly, lo, hi, rng, out p) ? p : poly[0];
+    }
+
+    static bool TryDraw(IReadOnlyList<Vector2> poly, Vector2 a, Vector2 b, Random rng, out Vector2 p)
     {
         float x0 = MathF.Min(a.X, b.X), x1 = MathF.Max(a.X, b.X);
         float y0 = MathF.Min(a.Y, b.Y), y1 = MathF.Max(a.Y, b.Y);
         for (int i = 0; i < MaxTries; i++)
         {
-            var p = new Vector2(x0 + (float)rng.NextDouble() * (x1 - x0), y0 + (float)rng.NextDouble() * (y1 - y0));
-            if (MyHelper.IsInPolygon(p, poly)) return p;
+            p = new Vector2(x0 + (float)rng.NextDouble() * (x1 - x0), y0 + (float)rng.NextDouble() * (y1 - y0));
+            if (MyHelper.IsInPolygon(p, poly)) return true;
         }
-        if (poly.Count == 0) return (a + b) / 2;
-        var c = Vector2.Zero;
-        foreach (var p in poly) c += p;
-        return c / poly.Count;
+        p = default;
+        return false;
     }
 }
 

@@ -41,7 +41,7 @@ public static class UnderseaGadgets
 
     /// <summary>
     /// The water vessel, far behind the gadgets (z 8) so taps on them are not taken by its drop box; its four
-    /// corners make the outline characters rest in at the height they were let go.
+    /// corners, bottom edge first, make the outline characters rest in at the height they were let go.
     /// </summary>
     public static Undersea_FloatVessel Water(Node root)
     {
@@ -49,7 +49,7 @@ public static class UnderseaGadgets
         var half = (WaterMax - WaterMin) / 2;
         var n = new Node("Water", root) { LocalPosition = new Vector3(centre, 8) };
         n.SetActive(false);
-        foreach (var (i, c) in new[] { (0, new Vector2(-1, -1)), (1, new Vector2(-1, 1)), (2, new Vector2(1, 1)), (3, new Vector2(1, -1)) })
+        foreach (var (i, c) in new[] { (0, new Vector2(-1, -1)), (1, new Vector2(1, -1)), (2, new Vector2(1, 1)), (3, new Vector2(-1, 1)) })
             new Node("P" + i, n) { LocalPosition = new Vector3(c * half, 0) };
         n.AddComponent<BoxCollider2D>().Size = WaterMax - WaterMin;
         var v = n.AddComponent<Undersea_FloatVessel>();

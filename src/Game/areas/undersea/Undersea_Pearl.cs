@@ -48,8 +48,7 @@ public class Undersea_Pearl : Vessel
         if (g == null) return;
         g.KillTweens();
         g.ThisSortingOrder = 0;
-        PutInSth(g);
-        g.RecordStartPlace();
+        JustIn(g);
     }
 }
 
