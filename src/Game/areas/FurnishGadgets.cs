@@ -217,4 +217,61 @@ public static class FurnishGadgets
         slot.SetActive(true);
         return w;
     }
+
+    /// <summary>A hat's brim sits this far above a head's origin; its "Point" child is that far below the brim.</summary>
+    public const float HatLift = 1.0f;
+    /// <summary>Glasses sit this far above a head's origin.</summary>
+    public const float GlassesLift = 0.52f;
+
+    /// <summary>A hat or glasses to carry: worn on a head, hung on a hat stand, or put down anywhere.</summary>
+    public static Goods Wearable(Node parent, string sprite, bool glasses = false)
+    {
+        var n = new Node(sprite, parent);
+        n.SetActive(false);
+        // The node's origin is ItemLift above the bottom of the drawing, so that it stands on a surface like a mug.
+        var sr = FurnishKit.Part(n, "Art", sprite, Vector2.Zero, 0).GetComponent<SpriteRenderer>();
+        var size = sr.Sprite?.SizeUnits ?? new Vector2(1, 0.6f);
+        float pivotY = sr.Sprite?.Pivot.Y ?? 0.5f;
+        float brim = -FurnishKit.ItemLift + pivotY * size.Y;
+        sr.Node.LocalPosition = new Vector3(0, brim, 0);
+        new Node("Point", n) { LocalPosition = new Vector3(0, brim - (glasses ? GlassesLift : HatLift), 0) };
+        var box = n.AddComponent<BoxCollider>();
+        box.Size = new Vector3(MathF.Max(0.6f, size.X), MathF.Max(0.5f, size.Y), 20);
+        box.Center = new Vector3(0, -FurnishKit.ItemLift + size.Y / 2, 0);
+        var hat = n.AddComponent<CarriedHat>();
+        n.SetActive(true);
+        return hat;
+    }
+
+    /// <summary>Carried like a cup: into a hand, onto a head, onto a hat stand or a shelf, or down to the floor.</summary>
+    public sealed class CarriedHat : Goods
+    {
+        public CarriedHat()
+        {
+            hitTitles.AddRange(new[] { _MyTitleEnum.ground, _MyTitleEnum.groundVessel, _MyTitleEnum.rock, _MyTitleEnum.chair, _MyTitleEnum.shelf, _MyTitleEnum.hatShelf });
+            canHitCharacter = true;
+            canRebuild = true;
+            canInTrash = true;
+        }
+
+        protected override void Start()
+        {
+            base.Start();
+            RecordStartPlace();
+            MyOnTouchDown.AddListener(StandardPickUp);
+            MyOnTouchUp.AddListener(() => { StandardRelease(); hitSth.CupRelease(this); });
+        }
+
+        public override void OnTouchDrag()
+        {
+            hitSth._HitHand_OnDrag(this_Coll, out _);
+            hitSth._HitVessel_OnDrag(this_Coll, _MyTitleEnum.trash);
+        }
+
+        public override void RebuildAndInVessel()
+        {
+            ReturnToStartPlace();
+            base.RebuildAndInVessel();
+        }
+    }
 }

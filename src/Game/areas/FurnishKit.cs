@@ -194,7 +194,8 @@ public static class FurnishKit
     {
         var n = new Node("Hook", stand);
         n.SetActive(false);
-        new Node("HatPoint", n) { LocalPosition = new Vector3(hatPoint, 0) };
+        // Hats hang by their "Point", which is HatLift below the brim.
+        new Node("HatPoint", n) { LocalPosition = new Vector3(hatPoint - new Vector2(0, FurnishGadgets.HatLift), 0) };
         var head = new Node("Head", n) { LocalPosition = new Vector3(glassesPos, 0) };
         new Node("GlassesPos", head);
         var box = n.AddComponent<BoxCollider2D>();

@@ -20,6 +20,7 @@ public class FurnishTests
         {
             var v = g.parentVessel;
             Assert.True(v != null, $"{g.Node.Name} is in no vessel");
+            if (v is HatShelfVessel) continue;   // hung by its point, not standing on a board
             Assert.Equal(v.Node, g.Node.Parent);
             float board = v.Node.Position.Y - FurnishKit.ItemLift;
             float bottom = g.this_Coll.ShapeBounds.Min.Y;

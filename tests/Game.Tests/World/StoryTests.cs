@@ -161,6 +161,13 @@ public class StoryTests
         Assert.Equal("captain", wearer.clothesName);
         Assert.Same(chair, c.parentVessel);
 
+        // And the tricorn from the hat stand onto its head.
+        var hat = s.Room.Find("HatStand").GetComponentInChildren<FurnishGadgets.CarriedHat>();
+        var head = c.Node.FindDeep("Head");
+        s.CarryPartTo(hat, () => hat.this_Coll.Bounds.Center, head.GetComponent<Collider>().Bounds.Center, hold: 2);
+        rig.Rt.Advance(0.5f);
+        Assert.Same(head, hat.Node.Parent);
+
         // 8. Travel to the port and back with the back button.
         rig.Shell.LoadSceneFakeAsync(SceneNameType.PiratePort, true);
         rig.Rt.Advance(3.2f);
@@ -175,6 +182,7 @@ public class StoryTests
         Assert.Same(chair, c.parentVessel);
         Assert.Same(chair.Node, c.Node.Parent);
         Assert.Equal("captain", wearer.clothesName);
+        Assert.Same(head, hat.Node.Parent);
         Assert.Same(top.GetComponent<Vessel>(), mug.parentVessel);
         Assert.True(Vector3.Distance(mugLeft, mug.Node.Position) < 0.01f);
         Assert.True(mug.isEmpty);

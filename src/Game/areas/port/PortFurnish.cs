@@ -44,7 +44,9 @@ public static class PortFurnish
     {
         var big = FurnishKit.Piece(quay, "Barrel", "barrel", At(x));
         var top = FurnishKit.Surface(big, "Top", -0.4f, 0.4f, 1.32f);
-        FurnishKit.Piece(quay, "Barrel_Small", "barrel_small", At(x + 0.95f), FurnishKit.FurnitureOrder + 1);
+        var small = FurnishKit.Piece(quay, "Barrel_Small", "barrel_small", At(x + 0.95f), FurnishKit.FurnitureOrder + 1);
+        var lid = FurnishKit.Surface(small, "Top", -0.3f, 0.3f, 0.92f);
+        FurnishKit.Stock(lid, FurnishGadgets.Wearable(lid.Node, "hat_straw").Node, 0f);
         FurnishKit.Stock(top, FurnishGadgets.Mug(top.Node, "Mug_Barrel", Vector2.Zero, blue: true).Node, 0f);
     }
 

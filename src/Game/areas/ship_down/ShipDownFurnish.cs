@@ -17,7 +17,7 @@ public static class ShipDownFurnish
     public static void Furnish(Node root)
     {
         var room = new Node("Furniture", root);
-        HatStand(room, -9.05f);
+        HatStand(room, -8.0f);   // clear of the shelf tab at the screen's left edge
         Wardrobe(room, -5.6f);
         DiningCorner(room, -2.0f);
         Stove(room, 1.75f);
@@ -35,7 +35,10 @@ public static class ShipDownFurnish
     static void HatStand(Node room, float x)
     {
         var stand = FurnishKit.Piece(room, "HatStand", "hatstand", At(x));
-        FurnishKit.HatHook(stand, new Vector2(0, 2.52f), new Vector2(0, 2.26f));
+        var hook = FurnishKit.HatHook(stand, new Vector2(0, 2.52f), new Vector2(0, 2.26f));
+        var hat = FurnishGadgets.Wearable(hook.Node, "hat_tricorn");
+        hat.Node.Position = hook.Node.Find("HatPoint").Position;
+        hook.InVessel(hat.Node);
     }
 
     static void Wardrobe(Node room, float x)
@@ -91,6 +94,7 @@ public static class ShipDownFurnish
         var top = FurnishKit.Surface(d, "Top", -0.9f, -0.45f, 1.70f);
         FurnishGadgets.CoffeeMachine(d, new Vector2(0.3f, 1.70f));
         Stock(top, ("Food/chocolate", 0f));
+        FurnishKit.Stock(inside[2], FurnishGadgets.Wearable(inside[2].Node, "glasses_star", glasses: true).Node, 0f);
         Stock(inside[0], ("Food/orange", 0f));
         Stock(inside[1], ("Food/banana", 0f));
     }
