@@ -160,6 +160,8 @@ public sealed class GadgetsShipDownTests : IDisposable
         var table = Deck.FindDeep("Table").Find("Top").GetComponent<Vessel>();
         int before = table.itemCount;
         ghost.moveTween?.Kill();
+        // Taken where nothing else lies under it (a deck item under the finger would be picked instead).
+        ghost.Node.Position = new Vector3(4.5f, 2f, ghost.Node.Position.Z);
         DragTo(ghost.Node, table.Node.Position);
         Assert.Equal(before, table.itemCount);
         Assert.NotSame(table.Node, ghost.Node.Parent);
