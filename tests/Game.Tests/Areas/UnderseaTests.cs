@@ -253,6 +253,26 @@ public sealed class UnderseaTests : IDisposable
     }
 
     [Fact]
+    public void A_pearl_lifted_by_a_finger_stays_in_the_finger_while_the_oyster_shuts_over_a_new_one()
+    {
+        var pearl = UnderseaGadgets.Oyster(rig.Area, new Vector2(0, -3));
+        rig.Rt.Step();
+        rig.Fingers.Tap(0, new Vector3(0, -2.5f, 0));
+        Assert.True(pearl.openCloseShelf.isOpened);
+        var g = pearl.Node.GetComponentInChildren<Undersea_PearlGoods>();
+        var at = g.Node.Position;
+        rig.Fingers.Down(0, new Vector3(at.X, at.Y, 0)); rig.Rt.Step();
+        rig.Fingers.Move(0, new Vector3(at.X + 2, at.Y + 2, 0)); rig.Rt.Step();
+        Assert.True(g.FingerID >= 0);
+        Assert.True(g.Node.ActiveInHierarchy);
+        Assert.False(g.Node.IsChildOf(pearl.Node));
+        Assert.False(pearl.openCloseShelf.isOpened);
+        Assert.Equal(1, pearl.itemCount);
+        Assert.Equal(at.X + 2, g.Node.Position.X, 2);
+        rig.Fingers.Up(0, new Vector3(at.X + 2, at.Y + 2, 0)); rig.Rt.Step();
+    }
+
+    [Fact]
     public void A_pearl_put_back_keeps_the_oyster_from_growing_another()
     {
         var pearl = UnderseaGadgets.Oyster(rig.Area, new Vector2(0, -3));

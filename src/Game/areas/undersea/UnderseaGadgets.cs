@@ -129,7 +129,7 @@ public static class UnderseaGadgets
         ps.RateOverTime = 1.6f;
         ps.StartLifetime = new MinMax(2.2f, 3f);
         ps.StartSpeed = new MinMax(0.5f, 0.8f);
-        ps.StartSize = new MinMax(0.8f, 1.1f);
+        ps.StartSize = new MinMax(0.5f, 0.75f);
         ps.StartRotation = new MinMax(-15, 15);
         ps.ShapeAngle = 35;
         ps.ShapeRadius = 0.3f;
@@ -208,11 +208,24 @@ public static class UnderseaGadgets
         ps.RateOverTime = 14;
         ps.StartLifetime = new MinMax(2.5f, 3.5f);
         ps.StartSpeed = new MinMax(1.2f, 2f);
-        ps.StartSize = new MinMax(0.5f, 1.2f);
+        ps.StartSize = new MinMax(0.3f, 0.75f);
         ps.ShapeAngle = 12;
         ps.ShapeRadius = 0.15f;
         ps.ColorOverLifetime = true;
         ps.EndColor = new Color(1, 1, 1, 0.2f);
+        // A few bubbles rise all the time; a tap sends up a burst.
+        var idle = new Node("IdleBubbles", n) { LocalPosition = bubbles.LocalPosition };
+        var ips = idle.AddComponent<ParticleSystem>();
+        ips.SpriteName = Art + "bubble";
+        ips.SortingOrder = 6;
+        ips.RateOverTime = 0.7f;
+        ips.StartLifetime = new MinMax(3.5f, 4.5f);
+        ips.StartSpeed = new MinMax(0.8f, 1.2f);
+        ips.StartSize = new MinMax(0.25f, 0.45f);
+        ips.ShapeAngle = 8;
+        ips.ColorOverLifetime = true;
+        ips.EndColor = new Color(1, 1, 1, 0.2f);
+        ips.MaxParticles = 8;
         var box = n.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.4f, 1f, 1);
         box.Center = new Vector3(0, 0.45f, 0);

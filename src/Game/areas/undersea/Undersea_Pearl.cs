@@ -30,11 +30,14 @@ public class Undersea_Pearl : Vessel
     {
         base.Awake();
         openCloseShelf ??= Node.GetComponentInParent<OpenCloseShelf>();
-        onChildRemoved.AddListener(_ => Regrow());
+        onChildRemoved.AddListener(Regrow);
     }
 
-    void Regrow()
+    void Regrow(Goods taken)
     {
+        // The taken pearl leaves the oyster first, so shutting the lid does not switch off the pearl in the finger.
+        if (taken != null && taken.Node.IsChildOf(Node))
+            taken.Node.SetParent(MyGlobal.Existing?.ActiveScene_Tf ?? Node.Root, true);
         if (itemCount > 0 || createCount >= MaxPearls || pearl_Obj == null) return;
         createCount++;
         openCloseShelf?.ChangeState(false);
