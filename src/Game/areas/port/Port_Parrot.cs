@@ -57,8 +57,12 @@ public sealed class Port_Parrot : Component
         }
         else
         {
+            // A dance cut short by leaving the port still hands out what it was to hand out.
+            var pending = finished_kaixin2;
+            finished_kaixin2 = null;
             rParrot?.Node.SetActive(true);
             Both("kaixin1");
+            pending?.Invoke();
         }
     }
 
