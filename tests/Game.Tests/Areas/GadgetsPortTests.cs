@@ -95,7 +95,7 @@ public sealed class GadgetsPortTests : IDisposable
         Tap(p.parrot_MyCollBtn.Node);
         Assert.Equal("shangxin", p.lParrot.LastAnimationName);
 
-        var parrot = FreedParrot(new Vector3(-2f, -2f, 0));
+        var parrot = FreedParrot(new Vector3(-7f, 1.5f, 0));   // in the air, where nothing else lies under the finger
         var perchTop = PerchNode.Position + new Vector3(0, 2.3f, 0);
         Look(perchTop);
         w.Fingers.Drag(1, w.Cam.WorldToScreen(parrot.Node.Position), w.Cam.WorldToScreen(perchTop), 20);

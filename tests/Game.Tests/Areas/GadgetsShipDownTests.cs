@@ -179,6 +179,8 @@ public sealed class GadgetsShipDownTests : IDisposable
         Tap(cupboard);
         w.Rt.Advance(0.5f);
         ghost.moveTween?.Kill();
+        ghost.Node.Position = new Vector3(4.5f, 2f, ghost.Node.Position.Z);   // where nothing else lies under the finger
+        w.Rt.Step();
         var c = ghost.Node.GetComponent<BoxCollider>().Bounds.Center;
         Look(c);
         w.Fingers.Down(1, w.Cam.WorldToScreen(c));
