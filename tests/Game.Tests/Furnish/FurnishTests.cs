@@ -150,4 +150,16 @@ public class FurnishTests
         Assert.Equal(at, mug.Node.Position);
         Assert.Equal(camX, rig.Cam.Node.Position.X, 3);
     }
+
+    [Fact]
+    public void Every_recipe_can_be_cooked_from_the_foods_of_the_lower_deck()
+    {
+        using var rig = new FurnishRig(SceneNameType.PirateShipDown);
+        var have = rig.Furniture(SceneNameType.PirateShipDown).GetComponentsInChildren<Food>(true).Select(f => f.FoodType).ToHashSet();
+        foreach (var (a, b, dish) in MyGlobal.compoundTarget)
+        {
+            Assert.True(have.Contains(a) && have.Contains(b), $"{dish} needs {a} and {b}");
+            Assert.True(Templates.Exists(rig.Global.myFood[dish]), $"no template for {dish}");
+        }
+    }
 }
