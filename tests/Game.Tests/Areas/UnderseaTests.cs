@@ -117,6 +117,37 @@ public sealed class UnderseaTests : IDisposable
     }
 
     [Fact]
+    public void A_watched_fish_swims_in_world_space_inside_its_range_and_stops_when_disabled()
+    {
+        var n = new Node("Range", rig.Area);
+        var range = n.AddComponent<Port_FishMoveRange>();
+        // Convex, so the straight swims between drawn points stay inside too.
+        Vector2[] box = { new(5, 0), new(9, 0), new(9, 4), new(5, 4) };
+        foreach (var p in box) range.range_Tfs.Add(new Node("C", n) { Position = new Vector3(p, 0) });
+        range.lRangePoint = new Node("L", n) { Position = new Vector3(5, 0, 0) };
+        range.rRangePoint = new Node("R", n) { Position = new Vector3(9, 4, 0) };
+        // Under a moved parent: its points are world points all the same.
+        var holder = new Node("Harbour", rig.Area) { Position = new Vector3(-30, 7, 0) };
+        var fish = new Node("Fish", holder);
+        fish.Position = new Vector3(5.5f, 0.5f, 0);
+        var swim = fish.AddComponent<IW_FishMove>();
+        swim.fishMoveRange = range;
+        swim.idleMoveY = 3;
+        for (int i = 0; i < 60 * 20; i++)
+        {
+            rig.Rt.Step();
+            var p = fish.Position;
+            Assert.True(MyHelper.IsInPolygon(new Vector2(p.X, p.Y), box) || MyHelper.IsInPolygon(new Vector2(p.X, p.Y - 0.1f), box), $"{p}");
+            Assert.Equal(1f, MathF.Abs(fish.LocalScale.X));
+        }
+        fish.SetActive(false);
+        Assert.False(swim.IsSwimming);
+        Assert.Null(swim.idleTween);
+        fish.SetActive(true);
+        Assert.True(swim.IsSwimming);
+    }
+
+    [Fact]
     public void A_fish_let_go_mid_swim_stays_still_for_one_to_two_seconds_then_swims_on()
     {
         FishMove.Rng = new Random(5);
