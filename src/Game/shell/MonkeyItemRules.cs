@@ -21,10 +21,12 @@ public static class MonkeyItemRules
         return false;
     }
 
-    /// <summary>The item is not judged by position: not a goods, or in a target (vessel, hand, head, hat stand).</summary>
+    /// <summary>The item is not judged by position: not a goods, a swimming or flying creature, or in a target (vessel, hand, head, hat stand).</summary>
     public static bool IsPlaced(TouchItem item)
     {
         if (item is not Goods g) return true;
+        // Creatures that move by themselves keep to their own ranges (a fish let go rests, then swims back in).
+        if (item is FishMove or ShipDown_Ghost) return true;
         if (g.parentVessel != null && !g.parentVessel.IsDestroyed) return true;
         // Inside a target's node tree (a vessel's placement points, a hand, a head).
         for (var p = item.Node.Parent; p != null; p = p.Parent)
