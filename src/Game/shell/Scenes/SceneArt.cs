@@ -28,7 +28,61 @@ public static class SceneArt
     {
         var bg = new Node("Bg", parent);
         foreach (var p in a.Sprites) Sprite(bg, p);
+        Edges(bg, a);
         return bg;
+    }
+
+    /// <summary>How far the edge fills reach past the art: enough for windows down to square.</summary>
+    public const float EdgeReach = 10f;
+
+    /// <summary>
+    /// Solid fills continuing the far layer's top colour upward and the floor's bottom colour downward, so windows
+    /// narrower than 16:9 (which show more height) see the world go on instead of the clear colour. The fills are
+    /// "&lt;folder&gt;/&lt;prefix&gt;edge_top" / "edge_bottom" beside the far sprite ("down_bg_far" → "down_edge_top");
+    /// a "sky_night_edge" over the top fill joins the night sky's fade. Areas without the files get none.
+    /// </summary>
+    static void Edges(Node bg, AreaLayout a)
+    {
+        var back = a.Sprites.Where(p => p.Layer == "Background").ToList();
+        if (back.Count == 0) return;
+        int farOrder = back.Min(p => p.Order);
+        var far = back.Where(p => p.Order == farOrder).ToList();
+        float minX = float.MaxValue, maxX = float.MinValue, top = float.MinValue, bottom = float.MaxValue;
+        foreach (var p in back)
+        {
+            var s = SpriteLibrary.Get(p.Sprite);
+            if (s == null || s.IsMissing) continue;
+            var size = s.SizeUnits;
+            float lo = p.Y - s.Pivot.Y * size.Y, hi = lo + size.Y;
+            bottom = Math.Min(bottom, lo);
+            if (p.Order != farOrder) continue;
+            top = Math.Max(top, hi);
+            minX = Math.Min(minX, p.X - s.Pivot.X * size.X);
+            maxX = Math.Max(maxX, p.X - s.Pivot.X * size.X + size.X);
+        }
+        if (minX > maxX) return;
+        var name = far[0].Sprite;
+        int slash = name.LastIndexOf('/');
+        string folder = name[..(slash + 1)], file = name[(slash + 1)..];
+        int bgAt = file.IndexOf("bg", StringComparison.Ordinal);
+        string prefix = bgAt > 0 ? file[..bgAt] : "";
+        // A hair of overlap so no seam shows where a fill meets the art.
+        const float seam = 0.02f;
+        EdgeFill(bg, "edge_top", folder + prefix + "edge_top", minX, maxX, top - seam, top + EdgeReach, farOrder - 1);
+        EdgeFill(bg, "edge_bottom", folder + prefix + "edge_bottom", minX, maxX, bottom - EdgeReach, bottom + seam, farOrder - 1);
+        var night = a.Sprites.FirstOrDefault(p => p.NodeName.StartsWith("sky_night", StringComparison.Ordinal));
+        if (night != null)
+            EdgeFill(bg, "sky_night_edge", folder + prefix + "sky_night_edge", minX, maxX, top - seam, top + EdgeReach, night.Order);
+    }
+
+    static void EdgeFill(Node bg, string nodeName, string sprite, float x0, float x1, float y0, float y1, int order)
+    {
+        if (!SpriteLibrary.Exists(sprite)) return;
+        var s = SpriteLibrary.Get(sprite);
+        var size = s.SizeUnits;
+        var at = new Vector3(x0 + s.Pivot.X * (x1 - x0), y0 + s.Pivot.Y * (y1 - y0), 0);
+        var sr = Sprite(bg, nodeName, sprite, at, "Background", order);
+        sr.Node.LocalScale = new Vector3((x1 - x0) / size.X, (y1 - y0) / size.Y, 1);
     }
 
     /// <summary>
