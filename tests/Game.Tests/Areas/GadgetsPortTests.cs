@@ -206,4 +206,37 @@ public sealed class GadgetsPortTests : IDisposable
         w.Rt.Advance(2.1f);
         Assert.Equal(0f, net.LocalRotation, 2);
     }
+
+    [Fact]
+    public void Harbour_fish_swim_inside_the_water_face_their_way_and_stop_with_the_port()
+    {
+        var fish = Port.GetComponentsInChildren<Port_FishMove>();
+        Assert.NotEmpty(fish);
+        bool turned = false;
+        for (int i = 0; i < 40; i++)
+        {
+            var before = fish.Select(f => f.Node.Position).ToArray();
+            w.Rt.Advance(0.5f);
+            for (int k = 0; k < fish.Count; k++)
+            {
+                var p = fish[k].Node.Position;
+                Assert.InRange(p.X, 7f, 23f);
+                Assert.InRange(p.Y, -2.8f, -1.4f + fish[k].idleMoveY + 0.001f);
+                float dx = p.X - before[k].X;
+                if (MathF.Abs(dx) > 0.2f && fish[k].moveTween != null && fish[k].moveTween.IsPlaying)
+                {
+                    Assert.Equal(MathF.Sign(dx), MathF.Sign(fish[k].Node.LocalScale.X));
+                    turned |= dx < 0;
+                }
+            }
+        }
+        Assert.True(turned, "no fish swam left in 20 s");
+        Port.SetActive(false);
+        var held = fish.Select(f => f.Node.Position).ToArray();
+        w.Rt.Advance(3f);
+        Assert.Equal(held, fish.Select(f => f.Node.Position).ToArray());
+        Port.SetActive(true);
+        w.Rt.Advance(3f);
+        Assert.NotEqual(held, fish.Select(f => f.Node.Position).ToArray());
+    }
 }

@@ -28,6 +28,7 @@ public static class AreaGadgets
         Perch(root, -5.5f);
         BarrelGhost(root, 6.8f);
         Book(root, 10.5f);
+        HarbourFish(root);
         Wobbler(root, "Lantern", "lantern", new Vector2(13.25f, PortFurnish.PierBeam), new Vector2(0.8f, 1.3f), 20f);
         Wobbler(root, "FishNet", "fishnet", new Vector2(11.9f, PortFurnish.PierBeam), new Vector2(1.7f, 1.5f), 12f);
     }
@@ -203,6 +204,40 @@ public static class AreaGadgets
         Box(book, new Vector2(1.9f, 1.3f), new Vector2(0, 0.6f));
         book.AddComponent<Port_BookAnim>().armature = arm;
         book.SetActive(true);
+    }
+
+    /// <summary>The harbour water seen behind the quay (world, area root at the origin).</summary>
+    static readonly Vector2[] HarbourWater = { new(7, -2.8f), new(23, -2.8f), new(23, -1.4f), new(7, -1.4f) };
+
+    static void HarbourFish(Node root)
+    {
+        var n = new Node("Port_FishMoveRange", root);
+        var range = n.AddComponent<Port_FishMoveRange>();
+        for (int i = 0; i < HarbourWater.Length; i++)
+            range.range_Tfs.Add(new Node("C" + i, n) { LocalPosition = new Vector3(HarbourWater[i], 0) });
+        range.lRangePoint = new Node("L", n) { LocalPosition = new Vector3(7.2f, -2.6f, 0) };
+        range.rRangePoint = new Node("R", n) { LocalPosition = new Vector3(22.8f, -1.6f, 0) };
+        var school = new Node("Fish", root);
+        foreach (var (sprite, pos, speed) in new[]
+        {
+            ("fish_orange", new Vector2(9, -2.2f), 1.6f), ("fish_blue", new Vector2(15, -2f), 2f), ("fish_pink", new Vector2(20, -1.7f), 1.4f),
+        })
+        {
+            var f = new Node(sprite, school) { LocalPosition = new Vector3(pos, 0), LocalScale = Vector3.One };
+            f.SetActive(false);
+            // Smaller and a little faded: seen through the water, further off than the quay.
+            var art = new Node("Art", f) { LocalScale = new Vector3(0.7f, 0.7f, 1) };
+            var sr = art.AddComponent<SpriteRenderer>();
+            sr.SpriteName = UnderseaGadgets.Art + sprite;
+            sr.Color = new Color(1, 1, 1, 0.85f);
+            // In the water behind the quay's edge, in front of the far harbour.
+            sr.SortingLayer = "Background";
+            sr.SortingOrder = -15;
+            var fish = f.AddComponent<Port_FishMove>();
+            fish.fishMoveRange = range;
+            fish.swimSpeed = speed;
+            f.SetActive(true);
+        }
     }
 
     static void Wobbler(Node root, string name, string sprite, Vector2 hook, Vector2 size, float angle)
