@@ -72,6 +72,30 @@ public sealed class UnderseaWorldTests : IDisposable
     }
 
     [Fact]
+    public void A_paddling_character_sent_back_to_the_shelf_on_leaving_stops_paddling_there()
+    {
+        var water = Sea.GetComponentInChildren<Undersea_FloatVessel>();
+        Look(new Vector3(2, 0, 0));
+        var c = Templates.Instantiate("ren02", Sea).GetComponent<Character>();
+        c.Node.Position = new Vector3(2, -3, 0);
+        w.Rt.Step();
+        w.Fingers.Drag(1, c.Node.Position + new Vector3(0, 1.2f, 0), new Vector3(3, 2.2f, 0), 20);
+        w.Rt.Advance(1.3f);   // mid-paddle: sunk and limbs out
+        Assert.True(water.IsFloating(c));
+
+        DontDestory.Instance.LoadSceneFakeAsync(SceneNameType.TreasureIsland, false);
+        w.Rt.Advance(1.6f);
+        Assert.True(c.InBanShi);
+        Assert.False(water.IsFloating(c));
+        w.Rt.Advance(0.5f);   // the shelf lowers the limbs
+        var held = c.Node.LocalPosition;
+        var leg = c.Node.FindDeep("LLeg").LocalRotation;
+        w.Rt.Advance(0.35f);  // before the sea floor is switched off
+        Assert.Equal(held, c.Node.LocalPosition);
+        Assert.Equal(leg, c.Node.FindDeep("LLeg").LocalRotation);
+    }
+
+    [Fact]
     public void Fish_swim_about_and_one_carried_off_stays_put_for_a_moment()
     {
         var fish = Sea.GetComponentsInChildren<FishMove>();

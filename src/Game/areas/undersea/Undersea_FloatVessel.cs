@@ -8,9 +8,10 @@ namespace PiratePlay;
 /// The sea water: whatever is let go in it floats. Every item put in gets a random depth (z −1…1); things bob up
 /// and down where they were let go; a character glides to its place and paddles (<see cref="LimbsFloat"/>) until
 /// it is taken out. Paddling is bound to this node: it stops with the area and resumes when the sea floor has
-/// loaded again (CloseLoading Undersea).
+/// loaded again (CloseLoading Undersea). A character sent back to the shelf stops at once (<see cref="ResetChara"/>),
+/// back at the height its bob started from.
 /// </summary>
-public class Undersea_FloatVessel : Vessel
+public class Undersea_FloatVessel : Vessel, ICharaBackBan_LoadScene_Vessel
 {
     public readonly Dictionary<Character, Routine> charaFloat_Dic = new();
     public static Random Rng = new();
