@@ -30,6 +30,9 @@ public sealed class UnderseaWorldTests : IDisposable
     public void The_mermaids_song_plays_on_a_tap_and_again_on_coming_back_from_the_island()
     {
         var mermaid = Sea.FindDeep("Mermaid");
+        // Swimmers passing in front of her would take the taps.
+        Sea.FindDeep("Fish").SetActive(false);
+        Sea.FindDeep("Turtle").SetActive(false);
         Look(mermaid.Position);
         w.Fingers.Tap(1, mermaid.Position + new Vector3(0, 0.5f, 0));
         w.Rt.Advance(0.7f);
