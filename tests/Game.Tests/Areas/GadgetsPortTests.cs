@@ -114,6 +114,7 @@ public sealed class GadgetsPortTests : IDisposable
         Assert.Equal("kaixin1", p.rParrot.LastAnimationName);
         Assert.Equal(new[] { LToolsEnum.bell }, collected);
         Assert.Equal(LToolStatesEnum.IsUsing, Saved(LToolsEnum.bell));
+        Assert.Equal(1, p.parrotVessel.itemCount);
         Assert.True(p.parrot_MyCollBtn.canClick);
         w.Rt.Advance(0.5f);
         Assert.Equal(0f, p.hintBubble.LocalScale.X, 3);
@@ -142,6 +143,31 @@ public sealed class GadgetsPortTests : IDisposable
         w.Rt.StepFrames(2);
         Assert.Equal(new[] { LToolsEnum.bell }, collected);
         Assert.True(p.parrot_MyCollBtn.canClick);
+    }
+
+    [Fact]
+    public void With_the_tool_bar_the_bar_s_parrot_settles_on_the_perch_and_the_bell_lands_in_the_bar()
+    {
+        ShipUp_ToolBar.CollectInScene = collect;
+        ShipUp_ToolBar.DestroyLtoolItem = removeScroll;
+        var bar = LToolsBar.Find();
+        Assert.NotNull(bar);
+        ShipUp_ToolBar.SetState(LToolsEnum.parrot, LToolStatesEnum.IsUsing);
+        ShipUp_ToolBar.SetState(LToolsEnum.bell, LToolStatesEnum.Hide);
+        ShowPortAgain();
+        var body = Templates.Instantiate(ToyCollect.TemplateName, Port);
+        var toy = body.GetComponent<ToyCollect>();
+        toy.ChangeMyTools(LToolsEnum.parrot);
+        toy.hitTitles.Add(_MyTitleEnum.parrot);
+        body.Position = PerchNode.Position + new Vector3(0, 2.3f, 0);
+        body.SetActive(true);
+        w.Rt.Step();
+        toy.HitVessel();
+        w.Rt.Advance(6f);
+        Assert.False(body.ActiveSelf);
+        Assert.Equal(LToolStatesEnum.WasUsed, Saved(LToolsEnum.parrot));
+        Assert.Equal(LToolStatesEnum.IsUsing, Saved(LToolsEnum.bell));
+        Assert.Contains(bar.toolsInLBar, i => i.toolsEnum == LToolsEnum.bell);
     }
 
     [Fact]

@@ -172,7 +172,8 @@ public static class AreaGadgets
         Box(tap, new Vector2(1.5f, 1.6f), new Vector2(0, 2.6f));
         var btn = tap.AddComponent<MyCollButton>();
         btn.audioClick = true;
-        var bell = Sprite(perch, "Bell", ShipUpGadgets.Art + "bell_small", new Vector2(0.9f, 1.2f), BubbleOrder - 1);
+        // Beside the perch, not on it: collecting takes the pick-up off whatever holder it lies in.
+        var bell = Sprite(root, "Bell", ShipUpGadgets.Art + "bell_small", new Vector2(x + 0.9f, Floor + 1.2f), BubbleOrder - 1);
 
         var p = perch.AddComponent<Port_Parrot>();
         p.lParrot = l;
