@@ -13,6 +13,13 @@ public sealed class UnderseaWorldTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
+    /// <summary>Swimmers passing by would take the fingers' touches.</summary>
+    void StillWater()
+    {
+        Sea.FindDeep("Fish").SetActive(false);
+        Sea.FindDeep("Turtle").SetActive(false);
+    }
+
     void Look(Vector3 at)
     {
         w.Cam.Node.Position = new Vector3(at.X, 0, w.Cam.Node.Position.Z);
@@ -30,9 +37,7 @@ public sealed class UnderseaWorldTests : IDisposable
     public void The_mermaids_song_plays_on_a_tap_and_again_on_coming_back_from_the_island()
     {
         var mermaid = Sea.FindDeep("Mermaid");
-        // Swimmers passing in front of her would take the taps.
-        Sea.FindDeep("Fish").SetActive(false);
-        Sea.FindDeep("Turtle").SetActive(false);
+        StillWater();
         Look(mermaid.Position);
         w.Fingers.Tap(1, mermaid.Position + new Vector3(0, 0.5f, 0));
         w.Rt.Advance(0.7f);
@@ -55,6 +60,7 @@ public sealed class UnderseaWorldTests : IDisposable
     public void A_character_dragged_into_the_water_floats_and_paddles_and_lands_when_dragged_to_the_sand()
     {
         var water = Sea.GetComponentInChildren<Undersea_FloatVessel>();
+        StillWater();
         Look(new Vector3(2, 0, 0));
         var c = Templates.Instantiate("ren02", Sea).GetComponent<Character>();
         c.Node.Position = new Vector3(2, -3, 0);
@@ -78,6 +84,7 @@ public sealed class UnderseaWorldTests : IDisposable
     public void A_paddling_character_sent_back_to_the_shelf_on_leaving_stops_paddling_there()
     {
         var water = Sea.GetComponentInChildren<Undersea_FloatVessel>();
+        StillWater();
         Look(new Vector3(2, 0, 0));
         var c = Templates.Instantiate("ren02", Sea).GetComponent<Character>();
         c.Node.Position = new Vector3(2, -3, 0);
@@ -105,6 +112,9 @@ public sealed class UnderseaWorldTests : IDisposable
         Assert.True(fish.Count >= 5);
         Assert.All(fish, f => Assert.True(f.IsSwimming));
         var f = fish[0];
+        foreach (var other in fish.Skip(1)) other.Node.SetActive(false);
+        var turtle = Sea.GetComponentInChildren<Undersea_DBFish>();
+        turtle.Node.SetActive(false);
         Look(f.Node.Position);
         f.StopSwim();
         var at = f.Node.Position;
@@ -115,6 +125,8 @@ public sealed class UnderseaWorldTests : IDisposable
         Assert.Equal(let.X, f.Node.Position.X, 3);
         w.Rt.Advance(2.5f);
         Assert.True(f.IsSwimming);
-        Assert.True(Sea.GetComponentInChildren<Undersea_DBFish>().IsSwimming);
+        turtle.Node.SetActive(true);
+        MyEvent.Instance._CloseLoading(SceneNameType.Undersea);
+        Assert.True(turtle.IsSwimming);
     }
 }
