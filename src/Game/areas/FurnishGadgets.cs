@@ -274,4 +274,73 @@ public static class FurnishGadgets
             base.RebuildAndInVessel();
         }
     }
+
+    /// <summary>Soup colours the pot can take when a food goes in.</summary>
+    static readonly Color[] SoupColours =
+    {
+        new(0.98f, 0.62f, 0.25f, 1), new(0.55f, 0.8f, 0.3f, 1), new(0.95f, 0.35f, 0.3f, 1), new(0.98f, 0.85f, 0.35f, 1), new(0.75f, 0.5f, 0.85f, 1),
+    };
+
+    /// <summary>
+    /// The soup pot on <paramref name="pot"/> (the pot's drawing): food dropped in is swallowed under the lid and
+    /// turns the soup a new colour; a ladle dipped in takes some.
+    /// </summary>
+    public static PotColor SoupPot(Node pot)
+    {
+        pot.SetActive(false);
+        var opening = new Node("ColorOfSoup", pot) { LocalPosition = new Vector3(0, 0.92f, 0) };
+        new Node("Mouth", opening) { LocalPosition = new Vector3(0, -0.2f, 0) };
+        FurnishKit.Part(opening, "Gaizi", "souppot_lid", Vector2.Zero, FurnishKit.FurnitureOrder + 3);
+        var box = opening.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1.3f, 1.0f);
+        box.Offset = new Vector2(0, 0.4f);
+        opening.AddComponent<ColorOfSoup>();
+        var soup = FurnishKit.Part(pot, "WaterColl", "souppot_soup", new Vector2(0, 0.86f), FurnishKit.FurnitureOrder + 2);
+        soup.AddComponent<BoxCollider>().Size = new Vector3(1.1f, 0.5f, 20);
+        soup.AddComponent<FoodTitle>().foodType = FoodEnum.soupColor;
+        var colour = pot.AddComponent<PotColor>();
+        colour.water = soup.GetComponent<SpriteRenderer>();
+        colour.startcolor.AddRange(SoupColours);
+        colour.water.Color = SoupColours[0];
+        pot.SetActive(true);
+        return colour;
+    }
+
+    /// <summary>The ladle: dipped into the pot it takes soup, held over an empty bowl it pours it in.</summary>
+    public static Goods Ladle(Node parent)
+    {
+        var n = new Node("Ladle", parent);
+        n.SetActive(false);
+        // Its origin ItemLift above the bowl's bottom so that it stands on a shelf.
+        var art = FurnishKit.Part(n, "Art", "ladle", new Vector2(0, 0.42f), 0);
+        var spout = FurnishKit.Part(art, "WaterColl", "ladle_soup", Vector2.Zero, 1);
+        spout.AddComponent<BoxCollider>().Size = new Vector3(0.45f, 0.45f, 20);
+        spout.GetComponent<BoxCollider>().Center = new Vector3(0, -0.48f, 0);
+        var box = n.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.6f, 1.4f, 20);
+        box.Center = new Vector3(0, 0.42f, 0);
+        var g = n.AddComponent<Goods>();
+        g.hitTitles.AddRange(FurnishKit.ItemTitles);
+        g.MyOnTouchDown.AddListener(g.StandardPickUp);
+        g.MyOnTouchUp.AddListener(() => { g.StandardRelease(); g.HitVessel(); });
+        n.AddComponent<SpoonItem>().ColorSprite = SpriteLibrary.Get("Props/ladle_soup");
+        n.SetActive(true);
+        return g;
+    }
+
+    /// <summary>A soup bowl, empty until the ladle pours into it; drunk like a cup.</summary>
+    public static Cup Bowl(Node parent, string name)
+    {
+        var n = new Node(name, parent);
+        n.SetActive(false);
+        FurnishKit.Art(n, "bowl", 0);
+        var soup = FurnishKit.Part(n, "soup", "bowl_soupcolor", Vector2.Zero, 1);
+        soup.SetActive(false);
+        n.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.6f, 20);
+        n.AddComponent<FoodTitle>().foodType = FoodEnum.water;
+        var cup = n.AddComponent<Cup>();
+        cup.isEmpty = true;
+        n.SetActive(true);
+        return cup;
+    }
 }

@@ -162,4 +162,40 @@ public class FurnishTests
             Assert.True(Templates.Exists(rig.Global.myFood[dish]), $"no template for {dish}");
         }
     }
+
+    [Fact]
+    public void The_ladle_takes_soup_from_the_pot_and_fills_a_bowl_from_the_drawer()
+    {
+        using var rig = new FurnishRig(SceneNameType.PirateShipDown);
+        var deck = rig.Furniture(SceneNameType.PirateShipDown);
+        var drawer = deck.FindDeep("Drawer0");
+        rig.Tap(drawer.Position);
+        var bowl = deck.GetComponentsInChildren<Cup>().First(c => c.Node.Name == "Bowl_A");
+        var ladle = deck.FindDeep("Ladle").GetComponent<SpoonItem>();
+        var soup = deck.FindDeep("SoupPot").Find("WaterColl");
+        Assert.True(bowl.isEmpty);
+
+        // Steers the held ladle so that its spout is over a point, for a while.
+        var f = rig.Fingers;
+        var finger = ladle.GetComponent<Goods>().this_Coll.Bounds.Center;
+        rig.Show(finger);
+        f.Down(1, rig.Cam.WorldToScreen(finger)); rig.Rt.Step(); rig.Rt.Step();
+        void SpoutTo(Vector3 target, int hold)
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                var miss = target - ladle.water_Coll.Bounds.Center;
+                finger += new Vector3(miss.X, miss.Y, 0);
+                f.Move(1, rig.Cam.WorldToScreen(finger)); rig.Rt.Step(); rig.Rt.Step();
+            }
+            for (int i = 0; i < hold; i++) { f.Move(1, rig.Cam.WorldToScreen(finger)); rig.Rt.Step(); }
+        }
+        SpoutTo(soup.Position, 20);
+        Assert.True(ladle.IsSoup, "the ladle took no soup");
+        SpoutTo(bowl.this_Coll.Bounds.Center, 50);
+        Assert.False(bowl.isEmpty, "the bowl was not filled");
+        Assert.True(bowl.Node.Find("soup").ActiveSelf);
+        Assert.Equal(soup.GetComponent<SpriteRenderer>().Color, bowl.Node.Find("soup").GetComponent<SpriteRenderer>().Color);
+        f.Up(1, rig.Cam.WorldToScreen(finger)); rig.Rt.Step();
+    }
 }

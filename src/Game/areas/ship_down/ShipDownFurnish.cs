@@ -70,12 +70,12 @@ public static class ShipDownFurnish
         var kettle = FurnishGadgets.Kettle(hob.Node, Vector2.Zero);
         FurnishKit.Stock(hob, kettle.Node, 0.2f);
         var pot = FurnishKit.Part(stove, "SoupPot", "souppot", new Vector2(0.42f, 1.12f), FurnishKit.FurnitureOrder + 1);
-        FurnishKit.Part(pot, "soup", "souppot_soup", new Vector2(0, 0.86f), FurnishKit.FurnitureOrder + 2);
-        FurnishKit.Part(pot, "Lid", "souppot_lid", new Vector2(0, 0.92f), FurnishKit.FurnitureOrder + 3);
+        FurnishGadgets.SoupPot(pot);
         // The shelf on the wall above: bowls and milk for the pot.
         var shelf = FurnishKit.Piece(room, "WallShelf_Stove", "shelf_wall", At(x, 3.3f));
         var board = FurnishKit.Surface(shelf, "Board", -1.15f, 1.15f, 0f);
-        Stock(board, ("Food/milk", -0.85f), ("Food/egg", -0.3f));
+        Stock(board, ("Food/milk", -0.85f));
+        FurnishKit.Stock(board, FurnishGadgets.Ladle(board.Node).Node, -0.3f);
         FurnishKit.Stock(board, FurnishGadgets.Mug(board.Node, "Mug_Blue", Vector2.Zero, blue: true).Node, 0.3f);
         FurnishKit.Stock(board, FurnishGadgets.Mug(board.Node, "Mug_Coffee", Vector2.Zero, coffee: true).Node, 0.85f);
     }
@@ -94,9 +94,11 @@ public static class ShipDownFurnish
         var top = FurnishKit.Surface(d, "Top", -0.9f, -0.45f, 1.70f);
         FurnishGadgets.CoffeeMachine(d, new Vector2(0.3f, 1.70f));
         Stock(top, ("Food/chocolate", 0f));
-        FurnishKit.Stock(inside[2], FurnishGadgets.Wearable(inside[2].Node, "glasses_star", glasses: true).Node, 0f);
-        Stock(inside[0], ("Food/orange", 0f));
-        Stock(inside[1], ("Food/banana", 0f));
+        FurnishKit.Stock(inside[2], FurnishGadgets.Wearable(inside[2].Node, "glasses_star", glasses: true).Node, -0.4f);
+        // Bowls for the soup in the two lower drawers.
+        FurnishKit.Stock(inside[0], FurnishGadgets.Bowl(inside[0].Node, "Bowl_A").Node, 0f);
+        FurnishKit.Stock(inside[1], FurnishGadgets.Bowl(inside[1].Node, "Bowl_B").Node, 0f);
+        Stock(inside[2], ("Food/egg", 0.4f));
     }
 
     static void Bunk(Node room, float x)
@@ -113,8 +115,8 @@ public static class ShipDownFurnish
             new Vector2(2.1f, 2.3f), 1.15f, SoundType.cabinetry1, SoundType.cabinetry2);
         var low = FurnishKit.Surface(inside, "Board_Low", -0.85f, 0.85f, 0.36f, reach: 0.7f);
         var high = FurnishKit.Surface(inside, "Board_High", -0.85f, 0.85f, 1.16f, reach: 0.9f);
-        Stock(low, ("Food/beef", -0.5f), ("Food/butter", 0.4f));
-        Stock(high, ("Food/shrimp", -0.5f), ("Food/fish", 0.4f));
+        Stock(low, ("Food/beef", -0.55f), ("Food/butter", 0f), ("Food/orange", 0.55f));
+        Stock(high, ("Food/shrimp", -0.55f), ("Food/fish", 0f), ("Food/banana", 0.55f));
     }
 
     /// <summary>A sleeping place in one of the hammocks drawn under the beams (sag at about y 1.9).</summary>
