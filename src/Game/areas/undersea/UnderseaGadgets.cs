@@ -4,7 +4,7 @@ using Engine;
 namespace PiratePlay;
 
 /// <summary>
-/// Furnishes the sea floor: the water everything floats in, fish and jellyfish to catch, a turtle that rolls when
+/// Furnishes the sea floor: the water everything floats in, fish, jellyfish and crabs to catch, a turtle that rolls when
 /// tapped, the singing mermaid on her rock, the oyster that grows pearls and bubbling vents. Positions are local to
 /// the area root (world origin); the sand is at y −3.
 /// </summary>
@@ -81,6 +81,16 @@ public static class UnderseaGadgets
         })
             Fish(school, sprite, pos, speed, range);
         Turtle(root, new Vector2(10.5f, 1.4f), range);
+
+        // Crabs scuttle about on the sand in front.
+        var sand = new Node("SandRange", root);
+        var walk = sand.AddComponent<FishMoveRange>();
+        foreach (var c in new Vector2[] { new(-6, -4.2f), new(24, -4.2f), new(24, -3.3f), new(-6, -3.3f) })
+            walk.range_Tfs.Add(new Node("C", sand) { LocalPosition = new Vector3(c, 0) });
+        walk.lRangePoint = walk.range_Tfs[0];
+        walk.rRangePoint = walk.range_Tfs[2];
+        Fish(school, "crab", new Vector2(0.5f, -3.8f), 1.1f, walk).Node.Name = "Crab_L";
+        Fish(school, "crab", new Vector2(14f, -3.5f), 0.9f, walk).Node.Name = "Crab_R";
     }
 
     public static FishMove Fish(Node parent, string sprite, Vector2 pos, float speed, FishMoveRange range)
