@@ -464,7 +464,7 @@ def linkage():
     a.layer('floor', floor, 'plank floor')
     a.near(near, note='metal box, barrel')
     for state in ('close', 'open'):
-        a.sprite('door_back_' + state, 220, 300, (-7.9, -3.0), lambda s, o=(state == 'open'): door_panel(s, 220, 300, o, '#4A8FD9'), pivot=(0.5, 0),
+        a.sprite('door_back_' + state, 220, 300, (-7.0, -3.0), lambda s, o=(state == 'open'): door_panel(s, 220, 300, o, '#4A8FD9'), pivot=(0.5, 0),
                  note='the door back to the port, %s' % ('"closeDoor"' if state == 'close' else '"openDoor"'),
                  door=('`BackDoor` (`backSceneName` Nothing)', 'back: `PiratePort`') if state == 'close' else None)
     a.spot(-3.0, -3.0, 'the stand for bulb, candle and bell, with the switch below (the start of the machine)')

@@ -90,7 +90,7 @@ def undersea():
             s.add(line(50, 170 + k * 70, 310, 170 + k * 70, '#2E6BAE', sw=6))
         s.add(circle(180, 270, 40, PAL['gold'], sw=4, line='#C9932A'))
         s.add(props.seaweed(40, 430, 150, seed=9, blades=2), props.starfish(300, 110, 0.9))
-    a.sprite('door_seadoor', 360, 440, (-7.6, -3.0), seadoor, pivot=(0.5, 0),
+    a.sprite('door_seadoor', 360, 440, (-6.4, -3.0), seadoor, pivot=(0.5, 0),
              note='the sea door in a rock arch: the way back up (one picture; goes at the first tap)',
              door=('`BackDoor` (`backSceneName` Nothing)', 'back (the island)'))
     a.spot(4.0, 0.0, 'the singing mermaid on her rock (sits at y 0)')
@@ -302,7 +302,7 @@ def inside_whale():
             s.add(poly([(x, bot - 6), (x + 64, bot - 6), (x + 32, bot - 80)], '#FFFFFF', sw=3, line='#C9C1B8'))
         s.add(props.cloud(200, 200, 0.35, seed=5))
         s.add(props.star(330, 150, 26, '#FFE27A'))
-    a.sprite('door_mouth', 480, 660, (-6.8, -3.3), mouthdoor, pivot=(0.5, 0),
+    a.sprite('door_mouth', 480, 660, (-5.9, -3.3), mouthdoor, pivot=(0.5, 0),
              note='the whale\'s mouth seen from inside: teeth and the bright sea outside (one picture)',
              door=('`BackDoor` (`backSceneName` Nothing)', 'back (the area before the whale)'))
     a.spot(-1.5, -3.0, 'the row of coloured stone marks (become seats), x −3.5 … 3.5')
