@@ -88,6 +88,21 @@ public sealed class GadgetsShipDownTests : IDisposable
     }
 
     [Fact]
+    public void Coming_back_to_the_deck_the_locked_chest_hints_again()
+    {
+        var chest = Chest;
+        w.Rt.Advance(4f);
+        Deck.SetActive(false);
+        w.Rt.Advance(1f);
+        chest.scaleTween?.Kill();                          // as if left while the bubble was away
+        chest.hintBubble.LocalScale = Vector3.Zero;
+        Deck.SetActive(true);
+        bool shown = false;
+        for (int i = 0; i < 40 && !shown; i++) { w.Rt.Advance(0.25f); shown = chest.hintBubble.LocalScale.X > 0.5f; }
+        Assert.True(shown);
+    }
+
+    [Fact]
     public void Something_else_dropped_on_the_lock_does_not_open_the_chest()
     {
         var apple = Deck.GetComponentsInChildren<Food>().First();

@@ -39,6 +39,13 @@ public class ShipDown_PirateTreasureBox : OpenCloseShelf
         }
     }
 
+    /// <summary>Back on the deck while still locked: the bubble hints again (its routine stopped with the deck).</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (isStart && hint != null) ShowHint(0);
+    }
+
     public void ShowHint(float delay) => hint.ShowHint(delay);
     public void StartHint(float delay) => hint.ShowHint(delay);
     public void StopHint() => hint?.StopHint();
