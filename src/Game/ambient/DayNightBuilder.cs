@@ -18,7 +18,7 @@ public static class DayNightBuilder
     {
         [SceneNameType.PirateShipUp] = new(-8.9f, 4.3f),   // clear of the back button at the deck's left end
         [SceneNameType.PiratePort] = new(5.5f, 4.3f),
-        [SceneNameType.TreasureIsland] = new(6f, 4.3f),
+        [SceneNameType.TreasureIsland] = new(2.1f, 4.1f),   // in the open sky between the rock and the palms
         [SceneNameType.OutsideWhale] = new(-5.5f, 4.2f),
     };
 

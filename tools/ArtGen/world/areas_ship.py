@@ -177,6 +177,24 @@ def ship_up():
     describe([a])
 
 
+def pillow(s, cx, cy, rot):
+    """A puffy pillow: pinched corners, bulging sides, a soft dent and a seam."""
+    c, si = math.cos(math.radians(rot)), math.sin(math.radians(rot))
+
+    def P(x, y):
+        return '%s %s' % (n(cx + x * c - y * si), n(cy + x * si + y * c))
+
+    def outline(k):
+        w, h = 78 * k, 30 * k
+        return ('M%s Q%s %s Q%s %s Q%s %s Q%s %sZ'
+                % (P(-w, -h), P(0, -h - 22 * k), P(w, -h), P(w + 16 * k, 0), P(w, h), P(0, h + 20 * k), P(-w, h), P(-w - 16 * k, 0), P(-w, -h)))
+    s.add(path(outline(1), '#FFF6E4', sw=3.5, line='#C9B79A'))
+    s.add(path(outline(0.8), '#F6E7CC', sw=0, op=0.55))
+    s.add(stroke_path(outline(0.86), '#D9C6A4', sw=2.5, dash='7 6'))
+    s.add(stroke_path('M%s Q%s %s' % (P(-26, -4), P(0, 10), P(26, -4)), '#D9C6A4', sw=3))
+    s.add(ellipse(cx - 30 * c + 14 * si, cy - 30 * si - 14 * c, 22, 9, '#FFFFFF', sw=0, op=0.8, rot=rot))
+
+
 def ship_down():
     a = Area('PirateShipDown', 'the lower deck inside the hull: planks, ribs, portholes, lanterns and hammocks', -9.6, 20.4)
 
@@ -219,7 +237,7 @@ def ship_down():
             s.add(path(top + 'Q%s %s %s %sZ' % (n(cx), n(y + 260), n(x0 + 70), n(y)), '#F2E3BE', sw=4, line='#B89C6A'))
             for k in (0.35, 0.6):
                 s.add(stroke_path('M%s %sQ%s %s %s %s' % (n(x0 + 90), n(y + 10), n(cx), n(y + 120 + 140 * k), n(x1 - 90), n(y + 10)), PAL['red'], sw=10, op=0.85))
-            s.add(ellipse(cx - 90, y + 95, 70, 26, '#FFFFFF', sw=3, line='#C9C1B8', rot=-8))
+            pillow(s, cx - 90, y + 92, -8)
         # a shelf of jars along the wall
         y = a.Y(-0.6)
         sx = a.X(5.0)

@@ -104,7 +104,8 @@ public static class AreaScene
                 // Level changes and gadgets of later work keep their art and collider only.
                 break;
         }
-        if (!onMap && d.Closed != null && target.HasValue) SceneArt.DoorArrow(n, d.Closed);
+        // The whale's eye sits right above its mouth: that arrow points in from the sea beside it.
+        if (!onMap && d.Closed != null && target.HasValue) SceneArt.DoorArrow(n, d.Closed, fromLeft: d.Component == "OW_WhaleVessel");
         return n;
     }
 

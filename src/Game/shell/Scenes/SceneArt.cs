@@ -124,9 +124,10 @@ public static class SceneArt
 
     /// <summary>
     /// A small arrow bouncing towards a door so a child sees where to go: above it, or beside it (pointing left)
-    /// when the door is so tall that an arrow above would leave the screen or sit under the interface.
+    /// when the door is so tall that an arrow above would leave the screen or sit under the interface;
+    /// <paramref name="fromLeft"/> puts it left of the door pointing right (where the space above is taken).
     /// </summary>
-    public static Node DoorArrow(Node door, string doorSprite, float topLimit = 3.2f)
+    public static Node DoorArrow(Node door, string doorSprite, float topLimit = 3.2f, bool fromLeft = false)
     {
         var s = SpriteLibrary.Get(doorSprite);
         var size = s?.SizeUnits ?? new Vector2(2, 2);
@@ -135,7 +136,13 @@ public static class SceneArt
         var sr = Sprite(door, "DoorArrow", "UI/door_arrow", Vector3.Zero, "Default", 20);
         var n = sr.Node;
         n.LocalScale = new Vector3(0.8f);
-        if (door.Position.Y + above <= topLimit)
+        if (fromLeft)
+        {
+            float side = -size.X * pivot.X - 0.8f;
+            n.LocalPosition = new Vector3(side, (0.5f - pivot.Y) * size.Y, 0);
+            n.TweenMoveLocalX(side + 0.35f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
+        else if (door.Position.Y + above <= topLimit)
         {
             n.LocalPosition = new Vector3((0.5f - pivot.X) * size.X, above, 0);
             n.LocalRotation = -90;
