@@ -167,3 +167,5 @@ def build_map():
     build_bg()
     build_landmarks()
     build_cover()
+    import edges
+    edges.build_map()
