@@ -43,6 +43,9 @@ public sealed class Runtime
     readonly Dictionary<Type, object> services = new();
     readonly List<Component> all = new();
 
+    /// <summary>Raised when a runtime is created: a new run (game-level statics may start over).</summary>
+    public static event Action<Runtime> Created;
+
     public Runtime()
     {
         // A new runtime is a new run: engine log output starts on until the game switches it off.
@@ -51,6 +54,7 @@ public sealed class Runtime
         Routines = new RoutineScheduler(this);
         PersistentScene = new Scene("DontDestroyOnLoad", this) { IsLoaded = true };
         Scenes = new SceneManager(this);
+        Created?.Invoke(this);
     }
 
     /// <summary>Makes this runtime the current one.</summary>

@@ -18,6 +18,18 @@ public sealed partial class DontDestory : SingletonBase<DontDestory>
     public static readonly Dictionary<FoodEnum, List<Collider>> AllFoodTitleColl = new();
     public static readonly Dictionary<AniEnum, List<Collider>> AllFoodTitleColls = new();
 
+    // A new run starts with empty registries and daylight (colliders of an earlier runtime would linger).
+    static DontDestory() => Runtime.Created += _ => ResetRunStatics();
+
+    static void ResetRunStatics()
+    {
+        AllTitleColl.Clear();
+        AllFoodTitleColl.Clear();
+        AllFoodTitleColls.Clear();
+        isDay = true;
+        TreasureMap.HideDarkness = null;
+    }
+
     public SceneNameType lastSceneName;
     public SceneNameType nextSceneName;
     public readonly Stack<SceneNameType> sceneNameLayer = new();

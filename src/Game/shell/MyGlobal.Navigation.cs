@@ -6,8 +6,6 @@ namespace PiratePlay;
 // Arrival steps, run for every LoadSceneDone.
 public sealed partial class MyGlobal
 {
-    /// <summary>The camera's y for its x on the area's camera path (set by the camera code).</summary>
-    public static Func<float?> CameraPathY;
 
     static readonly (SceneNameType Area, string Enter, string Leave, string Timed)[] tracked =
     {
@@ -88,7 +86,7 @@ public sealed partial class MyGlobal
         else x = 0;
         var p = cam.Node.Position;
         cam.Node.Position = new Vector3(x, p.Y, p.Z);
-        var y = CameraPathY?.Invoke();
-        if (y.HasValue) { p = cam.Node.Position; cam.Node.Position = new Vector3(p.X, y.Value, p.Z); }
+        p = cam.Node.Position;
+        cam.Node.Position = new Vector3(p.X, MoveCam.Instance.GetYPosInLine(), p.Z);
     }
 }
