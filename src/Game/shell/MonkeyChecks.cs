@@ -98,7 +98,7 @@ public sealed class MonkeyChecks
             hiddenSince.Remove(item);
             reportedLost.Remove(item);
             if (!n.ActiveInHierarchy || !areaSettled) continue;
-            if (item.FingerID >= 0 || MonkeyItemRules.IsPlaced(item)) { misplacedNow.Remove(item); continue; }
+            if (item.FingerID >= 0 || MonkeyItemRules.IsPlaced(item) || MonkeyItemRules.IsSettling(item)) { misplacedNow.Remove(item); continue; }
             var p = n.Position;
             string wrong = null;
             if (p.X < left - GroundSlack || p.X > right + GroundSlack)

@@ -21,6 +21,13 @@ public static class MonkeyItemRules
         return false;
     }
 
+    /// <summary>
+    /// A goods still on its way after a release (sliding in from past an area end, falling, hopping): judged once it
+    /// rests, since a release beyond the end is fitted back inside by that slide.
+    /// </summary>
+    public static bool IsSettling(TouchItem item) =>
+        item is Goods g && (g.moveX_Tween is { IsActive: true } || g.moveY_Tween is { IsActive: true });
+
     /// <summary>The item is not judged by position: not a goods, a swimming or flying creature, or in a target (vessel, hand, head, hat stand).</summary>
     public static bool IsPlaced(TouchItem item)
     {
