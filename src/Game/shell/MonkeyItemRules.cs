@@ -7,10 +7,14 @@ public static class MonkeyItemRules
 {
     /// <summary>
     /// The item returns after it was eaten, binned or combined (so a long absence means it is lost). Pooled copies
-    /// (a carried outfit, a clothes pile, a cooked dish) switched off are free for the pool, not lost.
+    /// (a carried outfit, a clothes pile, a cooked dish) switched off are free for the pool, and an item switched
+    /// off by the target it was put into is used up, not lost.
     /// </summary>
     public static bool ComesBack(TouchItem item) =>
-        item is Goods { canRebuild: true } and not DragedClothes and not UndressedClothes && !Pooled(item.Node);
+        item is Goods { canRebuild: true } g and not DragedClothes and not UndressedClothes && !Pooled(item.Node) && !PutAway(g);
+
+    /// <summary>Switched off inside the target that took it (a key turned in its lock): used up there, not lost.</summary>
+    static bool PutAway(Goods g) => g.parentVessel is { } v && !v.IsDestroyed && v.Node == g.Node.Parent;
 
     static bool Pooled(Node n)
     {

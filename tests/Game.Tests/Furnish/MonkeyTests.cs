@@ -136,7 +136,13 @@ public class MonkeyTests
         var back = fx.Items[1];
         var usedUp = fx.Items[2];
         usedUp.canRebuild = false;   // switched off for good after use: not lost
-        foreach (var g in new[] { gone, back, usedUp }) g.Node.SetActive(false);
+        // Put into a lock that then hides it: used up there, not lost.
+        var lockNode = new Node("Lock", fx.Area);
+        lockNode.AddComponent<BoxCollider2D>().Size = new Vector2(1, 1);
+        var lockVessel = lockNode.AddComponent<Vessel>();
+        var key = fx.Items[3];
+        lockVessel.InVessel(key.Node);
+        foreach (var g in new[] { gone, back, usedUp, key }) g.Node.SetActive(false);
         for (int i = 0; i < 5 * 60; i++)
         {
             fx.Rt.Step();
