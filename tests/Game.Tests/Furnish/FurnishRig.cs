@@ -4,37 +4,11 @@ using Engine;
 namespace PiratePlay.Tests.Furnish;
 
 /// <summary>The real "Main" started in a furnished area on the fixed clock, with scripted fingers.</summary>
-sealed class FurnishRig : IDisposable
+sealed class FurnishRig : MainRig
 {
-    public readonly Runtime Rt;
-    public readonly ScriptedInput Fingers;
-    public readonly MemoryProgressStore Store = new();
+    // Start-up, and the stocked things settle.
+    public FurnishRig(SceneNameType initial) : base(initial, 2f) { }
 
-    public FurnishRig(SceneNameType initial)
-    {
-        // The drop-target registries are static: start without the colliders of earlier tests' scenes.
-        DontDestory.AllTitleColl.Clear();
-        DontDestory.AllFoodTitleColl.Clear();
-        DontDestory.AllFoodTitleColls.Clear();
-        Rt = new Runtime { ThrowOnError = true };
-        Screen.Width = 1920;
-        Screen.Height = 1080;
-        Engine.Audio.Backend = new NullAudioBackend();
-        DontDestory.ResetLanguage("en-US");
-        DontDestory.SwitchEngineLogOff = false;
-        SaveReadInfo.Store = Store;
-        AnalyticsLog.ResetForTests();
-        Fingers = new ScriptedInput(Rt);
-        Rt.Scenes.Register(MainScene.Name, MainScene.Build);
-        MainScene.InitialArea = initial;
-        Rt.Scenes.Load(MainScene.Name);
-        Rt.Advance(2f);   // start-up, and the stocked things settle
-    }
-
-    public MyGlobal Global => MyGlobal.Instance;
-    public DontDestory Shell => DontDestory.Instance;
-    public Camera Cam => Camera.Main;
-    public Node Root(SceneNameType a) => Global.allSceneObj[a];
     public Node Furniture(SceneNameType a) => Root(a).Find("Furniture");
 
     /// <summary>Brings a world point into view (as panning would) and returns its screen point.</summary>
@@ -61,12 +35,5 @@ sealed class FurnishRig : IDisposable
         Cam.Node.Position = new Vector3((from.X + to.X) / 2, p.Y, p.Z);
         Rt.Step();
         Fingers.Drag(1, Cam.WorldToScreen(from), Cam.WorldToScreen(to), frames);
-    }
-
-    public void Dispose()
-    {
-        MainScene.InitialArea = SceneNameType.TreasureMap;
-        DontDestory.SwitchEngineLogOff = true;
-        Log.Enabled = true;
     }
 }

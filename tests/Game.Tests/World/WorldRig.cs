@@ -4,34 +4,12 @@ using Engine;
 namespace PiratePlay.Tests.World;
 
 /// <summary>The real "Main" (every area from the catalogue) on the fixed clock, with scripted fingers.</summary>
-sealed class WorldRig : IDisposable
+sealed class WorldRig : MainRig
 {
-    public readonly Runtime Rt;
-    public readonly ScriptedInput Fingers;
-    public readonly MemoryProgressStore Store = new();
+    // Start-up: LoadSceneDone, then CloseLoading 0.5 s later.
+    public WorldRig(SceneNameType initial = SceneNameType.TreasureMap) : base(initial, 1f) { }
 
-    public WorldRig(SceneNameType initial = SceneNameType.TreasureMap)
-    {
-        Rt = new Runtime { ThrowOnError = true };
-        Screen.Width = 1920;
-        Screen.Height = 1080;
-        Engine.Audio.Backend = new NullAudioBackend();
-        DontDestory.ResetLanguage("en-US");
-        DontDestory.SwitchEngineLogOff = false;
-        SaveReadInfo.Store = Store;
-        AnalyticsLog.ResetForTests();
-        Fingers = new ScriptedInput(Rt);
-        Rt.Scenes.Register(MainScene.Name, MainScene.Build);
-        MainScene.InitialArea = initial;
-        Rt.Scenes.Load(MainScene.Name);
-        Rt.Advance(1f);   // start-up: LoadSceneDone, then CloseLoading 0.5 s later
-    }
-
-    public MyGlobal Global => MyGlobal.Instance;
-    public DontDestory Shell => DontDestory.Instance;
-    public Camera Cam => Camera.Main;
     public SceneNameType Active => Global.ActiveScene_Enum;
-    public Node Root(SceneNameType a) => Global.allSceneObj[a];
     public string Music => AudioManager.Instance.GetNowMusicClipName();
 
     /// <summary>The door of the active area that leads to <paramref name="to"/> (or a back door: "Door_Nothing").</summary>
@@ -94,12 +72,5 @@ sealed class WorldRig : IDisposable
         Assert.False(Root(SceneNameType.Loading).ActiveSelf);
         Assert.True(TouchFrame.Instance.touchItemCanUse);
         Assert.True(MyUI.Instance.backBtn.backBtn.Interactable);
-    }
-
-    public void Dispose()
-    {
-        MainScene.InitialArea = SceneNameType.TreasureMap;
-        DontDestory.SwitchEngineLogOff = true;
-        Log.Enabled = true;
     }
 }
