@@ -196,7 +196,7 @@ def pillow(s, cx, cy, rot):
 
 
 def ship_down():
-    a = Area('PirateShipDown', 'the lower deck inside the hull: planks, ribs, portholes, lanterns and hammocks', -9.6, 20.4)
+    a = Area('PirateShipDown', 'the lower deck inside the hull: planks, ribs, portholes, lanterns and hammocks', -11.4, 20.4)
 
     def far(s, a):
         s.add(rect(0, 0, s.w, s.h, '#9A6238', sw=0))
