@@ -35,7 +35,7 @@ public class WorldTravelTests
         Assert.Equal(-3.4f, w.Cam.Node.Position.X, 3);
         w.GoThrough(w.Door(SceneNameType.PirateShipDown));
         Arrived(w, SceneNameType.PirateShipDown, SceneNameType.PirateShipUp, Map);
-        Assert.Equal(0f, w.Cam.Node.Position.X, 3);   // left edge at the screen's left edge
+        Assert.Equal(WorldLayout.Load().Area("PirateShipDown").Left[0] + 9.6f, w.Cam.Node.Position.X, 3);   // left edge at the screen's left edge
         w.GoThrough(w.Door(SceneNameType.Nothing));
         Arrived(w, SceneNameType.PirateShipUp, Map);
         // The balance game is entered by the deck's locked shelf (its gadget asks for the switch).
