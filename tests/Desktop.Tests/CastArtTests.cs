@@ -9,28 +9,13 @@ public class CastArtTests
 {
     static readonly string[] Folders = { "characters", "yifu", "Food", "Props", "Effect" };
 
-    public static IEnumerable<object[]> CastSprites() =>
-        Folders.SelectMany(f => Directory.GetFiles(Path.Combine(SpriteLibrary.Folder, f), "*.svg", SearchOption.AllDirectories))
-            .Select(p => new object[] { Path.GetRelativePath(SpriteLibrary.Folder, p).Replace('\\', '/')[..^4] });
+    public static IEnumerable<object[]> CastSprites() => SpriteArt.Under(Folders);
 
-    static RasterImage Raster(Sprite s, float maxSide = 160f)
-    {
-        float scale = Math.Min(1f, maxSide / Math.Max(s.WidthPx, s.HeightPx));
-        return SvgRasterizer.Rasterize(File.ReadAllBytes(s.SourcePath), true, scale, s.WidthPx, s.HeightPx);
-    }
+    static RasterImage Raster(Sprite s, float maxSide = 160f) => SpriteArt.Raster(s, maxSide);
 
     [Theory]
     [MemberData(nameof(CastSprites))]
-    public void EverySpriteRastersToVisiblePixels(string name)
-    {
-        var s = SpriteLibrary.Get(name);
-        Assert.False(s.IsMissing);
-        Assert.InRange(s.Pivot.X, 0f, 1f);
-        Assert.InRange(s.Pivot.Y, 0f, 1f);
-        var img = Raster(s);
-        Assert.NotNull(img);
-        Assert.False(img.IsBlank(), name + " draws nothing");
-    }
+    public void EverySpriteRastersToVisiblePixels(string name) => SpriteArt.AssertDraws(name);
 
     /// <summary>Rows and columns that hold any visible pixel, as fractions of the raster.</summary>
     static (float left, float top, float right, float bottom) InkBox(RasterImage img)

@@ -9,24 +9,11 @@ public class WorldArtTests
 {
     static readonly string[] Folders = { "UI", "Loading", "Start", "Map", "areas" };
 
-    public static IEnumerable<object[]> WorldSprites() =>
-        Folders.SelectMany(f => Directory.GetFiles(Path.Combine(SpriteLibrary.Folder, f), "*.svg", SearchOption.AllDirectories))
-            .Select(p => new object[] { Path.GetRelativePath(SpriteLibrary.Folder, p).Replace('\\', '/')[..^4] });
+    public static IEnumerable<object[]> WorldSprites() => SpriteArt.Under(Folders);
 
     [Theory]
     [MemberData(nameof(WorldSprites))]
-    public void EverySpriteRastersToVisiblePixels(string name)
-    {
-        var s = SpriteLibrary.Get(name);
-        Assert.False(s.IsMissing);
-        Assert.InRange(s.Pivot.X, 0f, 1f);
-        Assert.InRange(s.Pivot.Y, 0f, 1f);
-        // Small scale keeps the suite fast; a file the rasteriser cannot draw comes back null or blank.
-        float scale = Math.Min(1f, 160f / Math.Max(s.WidthPx, s.HeightPx));
-        var img = SvgRasterizer.Rasterize(File.ReadAllBytes(s.SourcePath), true, scale, s.WidthPx, s.HeightPx);
-        Assert.NotNull(img);
-        Assert.False(img.IsBlank(), name + " draws nothing");
-    }
+    public void EverySpriteRastersToVisiblePixels(string name) => SpriteArt.AssertDraws(name);
 
     [Fact]
     public void TappableArtIsAtLeastEightyPixelsEachWay()
