@@ -156,20 +156,16 @@ public static class FurnishKit
     /// <summary>The bed's "Z_Particle": sleepy z's drifting up from the pillow, shown while someone sleeps.</summary>
     static void SleepyZ(Node bed, Vector2 at)
     {
-        var z = new Node("Z_Particle", bed) { LocalPosition = new Vector3(at, 0) };
-        var ps = z.AddComponent<ParticleSystem>();
-        ps.SpriteName = "Effect/z";
+        var ps = EffectTemplates.Particles(bed, "Z_Particle", "Effect/z", at: new Vector3(at, 0));
         ps.RateOverTime = 1.2f;
         ps.StartLifetime = new MinMax(1.6f, 2f);
         ps.StartSpeed = new MinMax(0.35f, 0.5f);
         ps.StartSize = new MinMax(0.25f, 0.4f);
         ps.StartRotation = new MinMax(-15, 15);
         ps.ShapeAngle = 20;
-        ps.ColorOverLifetime = true;
         ps.EndSizeMultiplier = 1.5f;
         ps.MaxParticles = 6;
-        ps.SortingOrder = EffectTemplates.EffectSorting;
-        z.SetActive(false);
+        ps.Node.SetActive(false);
     }
 
     /// <summary>A bin: the swallow point first, the lid ("Gaizi") on top.</summary>

@@ -17,9 +17,7 @@ public static class CollectEffects
         string[] colours = { "star_yellow", "star_orange", "star_pink" };
         for (int i = 0; i < colours.Length; i++)
         {
-            var n = new Node(colours[i], root);
-            var ps = n.AddComponent<ParticleSystem>();
-            ps.SpriteName = "Effect/" + colours[i];
+            var ps = EffectTemplates.Particles(root, colours[i], "Effect/" + colours[i]);
             ps.SimulationSpace = ParticleSpace.World;
             ps.Loop = true;
             ps.PlayOnAwake = true;
@@ -31,12 +29,9 @@ public static class CollectEffects
             ps.AngularVelocity = new MinMax(-200, 200);
             ps.ShapeAngle = 180;
             ps.ShapeRadius = 0.15f;
-            ps.ColorOverLifetime = true;
-            ps.EndColor = new Color(1, 1, 1, 0);
             ps.EndSizeMultiplier = 0.4f;
             ps.MaxParticles = 24;
             ps.Seed = (uint)(41 + i * 13);
-            ps.SortingOrder = EffectTemplates.EffectSorting;
         }
         return root;
     }

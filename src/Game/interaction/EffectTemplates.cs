@@ -60,9 +60,7 @@ public static class EffectTemplates
         var root = Root("StarColor_", 1.2f);
         for (int i = 0; i < StarColours.Length; i++)
         {
-            var n = new Node(StarColours[i], root);
-            var ps = n.AddComponent<ParticleSystem>();
-            ps.SpriteName = "Effect/" + StarColours[i];
+            var ps = Particles(root, StarColours[i], "Effect/" + StarColours[i]);
             ps.PlayOnAwake = false;
             ps.Loop = false;
             ps.RateOverTime = 0;
@@ -73,13 +71,10 @@ public static class EffectTemplates
             ps.AngularVelocity = new MinMax(-300, 300);
             ps.ShapeAngle = 60;
             ps.GravityModifier = 0.6f;
-            ps.ColorOverLifetime = true;
-            ps.EndColor = new Color(1, 1, 1, 0);
             ps.EndSizeMultiplier = 0.6f;
             ps.MaxParticles = 8;
             ps.Seed = (uint)(17 + i * 31);
-            ps.SortingOrder = EffectSorting;
-            var b = n.AddComponent<ParticleBurst>();
+            var b = ps.Node.AddComponent<ParticleBurst>();
             b.count = 3;
         }
         return On(root);
@@ -89,9 +84,7 @@ public static class EffectTemplates
     public static Node HotSmoke()
     {
         var root = Root("HotSmoke", 3f);
-        var n = new Node("steam", root);
-        var ps = n.AddComponent<ParticleSystem>();
-        ps.SpriteName = "Effect/steam";
+        var ps = Particles(root, "steam", "Effect/steam");
         ps.PlayOnAwake = true;
         ps.Loop = true;
         ps.RateOverTime = 4;
@@ -100,12 +93,9 @@ public static class EffectTemplates
         ps.StartSize = new MinMax(0.3f, 0.45f);
         ps.ShapeAngle = 10;
         ps.ShapeRadius = 0.3f;
-        ps.ColorOverLifetime = true;
-        ps.EndColor = new Color(1, 1, 1, 0);
         ps.EndSizeMultiplier = 1.4f;
         ps.MaxParticles = 16;
         ps.Seed = 5;
-        ps.SortingOrder = EffectSorting;
         Piece(root, "hotsmoke", new Vector2(-0.15f, 0), new Vector2(-0.2f, 0.6f), 0.6f, 1f, 0f, 1.2f);
         Piece(root, "hotsmoke", new Vector2(0.15f, 0.05f), new Vector2(0.2f, 0.65f), 0.5f, 0.9f, 0.5f, 1.2f);
         Piece(root, "steam", new Vector2(0, 0.1f), new Vector2(0.05f, 0.7f), 0.6f, 1f, 1f, 1.2f);
@@ -138,6 +128,17 @@ public static class EffectTemplates
             Piece(root, "smoke_puff_small", dir * 0.1f, dir * 0.45f, 0.4f, 1f, 0.05f, 0.45f);
         }
         return On(root);
+    }
+
+    /// <summary>A particle system on a new child node at <paramref name="at"/>: the sprite drawn at <paramref name="sorting"/>,
+    /// each particle fading towards <see cref="ParticleSystem.EndColor"/> (clear unless set) over its life.</summary>
+    public static ParticleSystem Particles(Node parent, string name, string sprite, int sorting = EffectSorting, Vector3 at = default)
+    {
+        var ps = new Node(name, parent) { LocalPosition = at }.AddComponent<ParticleSystem>();
+        ps.SpriteName = sprite;
+        ps.SortingOrder = sorting;
+        ps.ColorOverLifetime = true;
+        return ps;
     }
 
     static Node On(Node root)

@@ -132,10 +132,7 @@ public static class UnderseaGadgets
         n.SetActive(false);
         var arm = ArmatureComponent.Create("undersea_mermaid", n, nodeName: "Armature");
         arm.SortingOrder = -4;
-        var notes = new Node("Yinfu", n) { LocalPosition = new Vector3(0.5f, 1.9f, 0) };
-        var ps = notes.AddComponent<ParticleSystem>();
-        ps.SpriteName = Art + "note";
-        ps.SortingOrder = 6;
+        var ps = EffectTemplates.Particles(n, "Yinfu", Art + "note", 6, new Vector3(0.5f, 1.9f, 0));
         ps.RateOverTime = 1.6f;
         ps.StartLifetime = new MinMax(2.2f, 3f);
         ps.StartSpeed = new MinMax(0.5f, 0.8f);
@@ -143,7 +140,6 @@ public static class UnderseaGadgets
         ps.StartRotation = new MinMax(-15, 15);
         ps.ShapeAngle = 35;
         ps.ShapeRadius = 0.3f;
-        ps.ColorOverLifetime = true;
         ps.MaxParticles = 20;
         var box = n.AddComponent<BoxCollider>();
         box.Size = new Vector3(2.2f, 3f, 1);
@@ -208,10 +204,7 @@ public static class UnderseaGadgets
         var n = new Node(name, root) { LocalPosition = new Vector3(pos, 0) };
         n.SetActive(false);
         Sprite(n, "vent", -3);
-        var bubbles = new Node("Bubbles", n) { LocalPosition = new Vector3(-0.03f, 0.55f, 0) };
-        var ps = bubbles.AddComponent<ParticleSystem>();
-        ps.SpriteName = Art + "bubble";
-        ps.SortingOrder = 6;
+        var ps = EffectTemplates.Particles(n, "Bubbles", Art + "bubble", 6, new Vector3(-0.03f, 0.55f, 0));
         ps.PlayOnAwake = false;
         ps.Loop = false;
         ps.Duration = 1.2f;
@@ -221,19 +214,14 @@ public static class UnderseaGadgets
         ps.StartSize = new MinMax(0.3f, 0.75f);
         ps.ShapeAngle = 12;
         ps.ShapeRadius = 0.15f;
-        ps.ColorOverLifetime = true;
         ps.EndColor = new Color(1, 1, 1, 0.2f);
         // A few bubbles rise all the time; a tap sends up a burst.
-        var idle = new Node("IdleBubbles", n) { LocalPosition = bubbles.LocalPosition };
-        var ips = idle.AddComponent<ParticleSystem>();
-        ips.SpriteName = Art + "bubble";
-        ips.SortingOrder = 6;
+        var ips = EffectTemplates.Particles(n, "IdleBubbles", Art + "bubble", 6, ps.Node.LocalPosition);
         ips.RateOverTime = 0.7f;
         ips.StartLifetime = new MinMax(3.5f, 4.5f);
         ips.StartSpeed = new MinMax(0.8f, 1.2f);
         ips.StartSize = new MinMax(0.25f, 0.45f);
         ips.ShapeAngle = 8;
-        ips.ColorOverLifetime = true;
         ips.EndColor = new Color(1, 1, 1, 0.2f);
         ips.MaxParticles = 8;
         var box = n.AddComponent<BoxCollider>();
