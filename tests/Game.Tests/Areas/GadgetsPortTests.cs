@@ -29,22 +29,11 @@ public sealed class GadgetsPortTests : IDisposable
         w.Dispose();
     }
 
-    LToolStatesEnum Saved(LToolsEnum t) => MyDataInfo.FromJson(w.Store.Values[SaveReadInfo.Key]).ToolState(t);
+    LToolStatesEnum Saved(LToolsEnum t) => w.Saved.ToolState(t);
 
-    void Look(Vector3 at)
-    {
-        var p = w.Cam.Node.Position;
-        w.Cam.Node.Position = new Vector3(at.X, at.Y + 1f, p.Z);
-        w.Rt.Step();
-    }
+    void Look(Vector3 at) => w.Look(at);
 
-    void Tap(Node n)
-    {
-        var c = n.GetComponent<Collider>().Bounds.Center;
-        Look(c);
-        w.Fingers.Tap(1, w.Cam.WorldToScreen(c));
-        w.Rt.StepFrames(2);
-    }
+    void Tap(Node n) => w.Tap(n);
 
     /// <summary>The jungle's parrot as the tool bar would hand it out: an item that fits the perch.</summary>
     ShipDown_Toy FreedParrot(Vector3 at)

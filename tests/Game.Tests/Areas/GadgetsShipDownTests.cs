@@ -13,24 +13,13 @@ public sealed class GadgetsShipDownTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
-    bool SavedDating1 => MyDataInfo.FromJson(w.Store.Values[SaveReadInfo.Key]).Dating1;
+    bool SavedDating1 => w.Saved.Dating1;
 
     static bool Playing(SoundType s) => AudioManager.Instance.usedSoundAudioSourceList.Any(i => i.playing == s);
 
-    void Look(Vector3 at)
-    {
-        var p = w.Cam.Node.Position;
-        w.Cam.Node.Position = new Vector3(at.X, at.Y + 1f, p.Z);
-        w.Rt.Step();
-    }
+    void Look(Vector3 at) => w.Look(at);
 
-    void Tap(Node n)
-    {
-        var c = n.GetComponent<Collider>().Bounds.Center;
-        Look(c);
-        w.Fingers.Tap(1, w.Cam.WorldToScreen(c));
-        w.Rt.StepFrames(2);
-    }
+    void Tap(Node n) => w.Tap(n);
 
     void DragTo(Node item, Vector3 to)
     {

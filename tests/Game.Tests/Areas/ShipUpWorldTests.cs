@@ -13,20 +13,11 @@ public sealed class ShipUpWorldTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
-    LToolStatesEnum Saved(LToolsEnum t) => MyDataInfo.FromJson(w.Store.Values[SaveReadInfo.Key]).ToolState(t);
+    LToolStatesEnum Saved(LToolsEnum t) => w.Saved.ToolState(t);
 
     static void SetTool(LToolsEnum t, LToolStatesEnum s) => ShipUp_ToolBar.SetState(t, s);
 
-    /// <summary>Brings a node into view and taps the centre of its collider.</summary>
-    void Tap(Node n)
-    {
-        var c = n.GetComponent<Collider>().Bounds.Center;
-        var p = w.Cam.Node.Position;
-        w.Cam.Node.Position = new Vector3(c.X, c.Y + 1f, p.Z);
-        w.Rt.Step();
-        w.Fingers.Tap(1, w.Cam.WorldToScreen(c));
-        w.Rt.StepFrames(2);
-    }
+    void Tap(Node n) => w.Tap(n);
 
     [Fact]
     public void Ringing_the_order_with_the_scroll_lays_out_the_top_piece_which_a_tap_collects()

@@ -35,6 +35,26 @@ sealed class WorldRig : MainRig
         Fingers.Tap(1, Cam.WorldToScreen(c));
     }
 
+    /// <summary>Puts the camera on <paramref name="at"/> (a little below centre) for a frame.</summary>
+    public void Look(Vector3 at)
+    {
+        var p = Cam.Node.Position;
+        Cam.Node.Position = new Vector3(at.X, at.Y + 1f, p.Z);
+        Rt.Step();
+    }
+
+    /// <summary>Brings a node into view and taps the centre of its collider, then lets two frames pass.</summary>
+    public void Tap(Node n)
+    {
+        var c = n.GetComponent<Collider>().Bounds.Center;
+        Look(c);
+        Fingers.Tap(1, Cam.WorldToScreen(c));
+        Rt.StepFrames(2);
+    }
+
+    /// <summary>The saved record as the store holds it now.</summary>
+    public MyDataInfo Saved => MyDataInfo.FromJson(Store.Values[SaveReadInfo.Key]);
+
     /// <summary>Taps a door twice (open, then through) and waits for the switch to end.</summary>
     public void GoThrough(Node door)
     {
