@@ -34,47 +34,44 @@ public static class SvgRasterizer
         float srcW = designW > 0 ? designW : cull.Width;
         float srcH = designH > 0 ? designH : cull.Height;
         if (srcW <= 0 || srcH <= 0) return null;
-        int w = Math.Clamp((int)MathF.Ceiling(srcW * scale), 1, MaxSide);
-        int h = Math.Clamp((int)MathF.Ceiling(srcH * scale), 1, MaxSide);
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var img = new RasterImage(w, h);
-        unsafe
+        int w = Side(srcW, scale), h = Side(srcH, scale);
+        return Draw(w, h, canvas =>
         {
-            fixed (byte* p = img.Pixels)
-            {
-                using var surface = SKSurface.Create(info, (IntPtr)p, w * 4);
-                if (surface == null) return null;
-                var canvas = surface.Canvas;
-                canvas.Clear(SKColors.Transparent);
-                // The picture's user space is the SVG's px space (viewBox mapped to width/height).
-                canvas.Scale(w / srcW, h / srcH);
-                canvas.DrawPicture(pic);
-                canvas.Flush();
-            }
-        }
-        return img;
+            // The picture's user space is the SVG's px space (viewBox mapped to width/height).
+            canvas.Scale(w / srcW, h / srcH);
+            canvas.DrawPicture(pic);
+        });
     }
 
     static RasterImage FromBitmap(byte[] data, float scale)
     {
         using var decoded = SKBitmap.Decode(data);
         if (decoded == null) return null;
-        int w = Math.Clamp((int)MathF.Ceiling(decoded.Width * scale), 1, MaxSide);
-        int h = Math.Clamp((int)MathF.Ceiling(decoded.Height * scale), 1, MaxSide);
+        int w = Side(decoded.Width, scale), h = Side(decoded.Height, scale);
+        return Draw(w, h, canvas =>
+        {
+            using var image = SKImage.FromBitmap(decoded);
+            using var paint = new SKPaint();
+            canvas.DrawImage(image, new SKRect(0, 0, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+        });
+    }
+
+    static int Side(float px, float scale) => Math.Clamp((int)MathF.Ceiling(px * scale), 1, MaxSide);
+
+    /// <summary>A w×h premultiplied RGBA raster: <paramref name="draw"/> paints onto a cleared canvas over its pixels.
+    /// Null when Skia makes no surface.</summary>
+    static unsafe RasterImage Draw(int w, int h, Action<SKCanvas> draw)
+    {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         var img = new RasterImage(w, h);
-        unsafe
+        fixed (byte* p = img.Pixels)
         {
-            fixed (byte* p = img.Pixels)
-            {
-                using var surface = SKSurface.Create(info, (IntPtr)p, w * 4);
-                if (surface == null) return null;
-                surface.Canvas.Clear(SKColors.Transparent);
-                using var image = SKImage.FromBitmap(decoded);
-                using var paint = new SKPaint();
-                surface.Canvas.DrawImage(image, new SKRect(0, 0, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
-                surface.Canvas.Flush();
-            }
+            using var surface = SKSurface.Create(info, (IntPtr)p, w * 4);
+            if (surface == null) return null;
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            draw(canvas);
+            canvas.Flush();
         }
         return img;
     }
