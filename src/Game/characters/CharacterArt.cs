@@ -154,18 +154,19 @@ public static class CharacterArt
         // Drawn as one group at the character's sorting order.
         root.AddComponent<SortingGroup>();
 
-        var body = At("Body", root, Joint("Body"));
-        Part(body, Spr("Body"), d.OrderOf("Body"));
-        var head = At("Head", root, Joint("Head"));
-        Part(head, Spr("Head"), d.OrderOf("Head"));
-        var lArm = At("LArm", root, Joint("LArm"));
-        Part(lArm, Spr("LArm"), d.OrderOf("LArm"));
-        var rArm = At("RArm", root, Joint("RArm"));
-        Part(rArm, Spr("RArm"), d.OrderOf("RArm"));
-        var lLeg = At("LLeg", root, Joint("LLeg"));
-        Part(lLeg, Spr("LLeg"), d.OrderOf("LLeg"));
-        var rLeg = At("RLeg", root, Joint("RLeg"));
-        Part(rLeg, Spr("RLeg"), d.OrderOf("RLeg"));
+        // A body part: a node at its joint holding its sprite at its drawing order.
+        Node Limb(string part)
+        {
+            var n = At(part, root, Joint(part));
+            Part(n, Spr(part), d.OrderOf(part));
+            return n;
+        }
+        var body = Limb("Body");
+        var head = Limb("Head");
+        var lArm = Limb("LArm");
+        var rArm = Limb("RArm");
+        var lLeg = Limb("LLeg");
+        var rLeg = Limb("RLeg");
         var parts = new Dictionary<string, Node> { ["Body"] = body, ["LArm"] = lArm, ["RArm"] = rArm, ["LLeg"] = lLeg, ["RLeg"] = rLeg };
         foreach (var part in Enum.GetNames<BodyEnum>())
         {
