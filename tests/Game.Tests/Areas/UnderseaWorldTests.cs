@@ -26,6 +26,17 @@ public sealed class UnderseaWorldTests : IDisposable
         w.Rt.Step();
     }
 
+    /// <summary>A character standing on the sand below the water, in view, with the swimmers out of the way.</summary>
+    Character OnTheSand()
+    {
+        StillWater();
+        Look(new Vector3(2, 0, 0));
+        var c = Templates.Instantiate("ren02", Sea).GetComponent<Character>();
+        c.Node.Position = new Vector3(2, -3, 0);
+        w.Rt.Step();
+        return c;
+    }
+
     void Switch(SceneNameType to)
     {
         DontDestory.Instance.LoadSceneFakeAsync(to, to != SceneNameType.TreasureIsland);
@@ -60,11 +71,7 @@ public sealed class UnderseaWorldTests : IDisposable
     public void A_character_dragged_into_the_water_floats_and_paddles_and_lands_when_dragged_to_the_sand()
     {
         var water = Sea.GetComponentInChildren<Undersea_FloatVessel>();
-        StillWater();
-        Look(new Vector3(2, 0, 0));
-        var c = Templates.Instantiate("ren02", Sea).GetComponent<Character>();
-        c.Node.Position = new Vector3(2, -3, 0);
-        w.Rt.Step();
+        var c = OnTheSand();
         var grip = c.Node.Position + new Vector3(0, 1.2f, 0);
         var to = new Vector3(3, 2.2f, 0);
         w.Fingers.Drag(1, grip, to, 20);
@@ -84,11 +91,7 @@ public sealed class UnderseaWorldTests : IDisposable
     public void A_paddling_character_sent_back_to_the_shelf_on_leaving_stops_paddling_there()
     {
         var water = Sea.GetComponentInChildren<Undersea_FloatVessel>();
-        StillWater();
-        Look(new Vector3(2, 0, 0));
-        var c = Templates.Instantiate("ren02", Sea).GetComponent<Character>();
-        c.Node.Position = new Vector3(2, -3, 0);
-        w.Rt.Step();
+        var c = OnTheSand();
         w.Fingers.Drag(1, c.Node.Position + new Vector3(0, 1.2f, 0), new Vector3(3, 2.2f, 0), 20);
         w.Rt.Advance(1.3f);   // mid-paddle: sunk and limbs out
         Assert.True(water.IsFloating(c));
