@@ -69,6 +69,24 @@ public class Tween<T> : Tween
         setter(ops.Lerp(start, end, increments + EaseAt(u)));
     }
 
+    /// <summary>
+    /// Runs this tween again from the value as it is now toward <paramref name="to"/>, reusing it (no allocation;
+    /// give it SetAutoKill(false) so it survives completion). False when it was killed: make a new one then.
+    /// </summary>
+    public bool Retarget(T to)
+    {
+        if (!active || parent != null) return false;
+        endGiven = to;
+        startupDone = false;          // the next step reads the start from the getter again
+        position = 0;
+        completedLoops = 0;
+        elapsedDelay = 0;
+        complete = false;
+        backwards = false;
+        playing = true;
+        return true;
+    }
+
     /// <summary>Changes the end value of a running tween (from its start value).</summary>
     public Tween<T> ChangeEndValue(T to)
     {

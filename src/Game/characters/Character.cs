@@ -17,7 +17,7 @@ public partial class Character
     public Vector2 last_V3;
     public CharacterHand lArm_Hand, rArm_Hand;
     public Node LLeg_Tf, RLeg_Tf;
-    public Tween lArm_Tween, rArm_Tween, LLeg_Tween, RLeg_Tween;
+    public Tween<float> lArm_Tween, rArm_Tween, LLeg_Tween, RLeg_Tween;
     public Collider ban_Coll;
     public Collider body_Coll;
     public string characterPoint = "CharacterPoint";
@@ -167,11 +167,13 @@ public partial class Character
         Math.Clamp(-80f * dx + 130f * dy, -80f, 80f),
         Math.Clamp(-80f * dx - 130f * dy, -80f, 80f));
 
-    static Tween RotateLimb(Node limb, Tween old, float angle, float seconds)
+    // The swing re-aims every drag step: the limb's tween is reused, so dragging allocates nothing.
+    static Tween<float> RotateLimb(Node limb, Tween<float> old, float angle, float seconds)
     {
+        if (limb != null && old != null && old.Duration == seconds && old.Target == limb && old.Retarget(angle)) return old;
         old?.Kill();
         if (limb == null) return null;
-        return limb.TweenRotate(angle, seconds);
+        return limb.TweenRotate(angle, seconds).SetAutoKill(false);
     }
 
     void SwingLimbs()

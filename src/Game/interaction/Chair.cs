@@ -38,7 +38,7 @@ public class Chair : Vessel
         if (g is Character ch) { ch.LLeg_Tween = l; ch.RLeg_Tween = r; }
     }
 
-    static Tween Pose(Node leg, float z)
+    static Tween<float> Pose(Node leg, float z)
     {
         if (leg == null) return null;
         Tweens.Kill(leg);

@@ -118,7 +118,7 @@ public class Undersea_FloatVessel : Vessel, ICharaBackBan_LoadScene_Vessel
 
     static void SetLimbs(Character chara, Node[] limbs, Func<int, float> angle, float seconds, Ease ease)
     {
-        var t = new Tween[4];
+        var t = new Tween<float>[4];
         for (int i = 0; i < 4; i++)
             t[i] = limbs[i] == null ? null : limbs[i].TweenRotate(angle(i), seconds).SetEase(ease);
         chara.LLeg_Tween?.Kill(); chara.RLeg_Tween?.Kill(); chara.lArm_Tween?.Kill(); chara.rArm_Tween?.Kill();
