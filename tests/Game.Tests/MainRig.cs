@@ -23,10 +23,26 @@ abstract class MainRig : IDisposable
         SaveReadInfo.Store = Store;
         AnalyticsLog.ResetForTests();
         Fingers = new ScriptedInput(Rt);
+        SeedWanderers();
         Rt.Scenes.Register(MainScene.Name, MainScene.Build);
         MainScene.InitialArea = initial;
         Rt.Scenes.Load(MainScene.Name);
         Rt.Advance(settleSeconds);
+    }
+
+    // Swimmers and flyers wander at random and can pass in front of a door a test taps: every world test
+    // starts them from the same seeds, whatever ran before.
+    static void SeedWanderers()
+    {
+        FishMove.Rng = new Random(11);
+        FishMoveRange.Rng = new Random(12);
+        Port_FishMove.Rng = new Random(13);
+        Undersea_DBFish.Rng = new Random(14);
+        Undersea_FloatVessel.Rng = new Random(15);
+        Undersea_Pearl.Rng = new Random(16);
+        ShipDown_Ghost.random = new Random(17);
+        ShipDown_GhostFlyRange.random = new Random(18);
+        GadgetHint.random = new Random(19);
     }
 
     public MyGlobal Global => MyGlobal.Instance;
