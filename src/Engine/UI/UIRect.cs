@@ -41,6 +41,16 @@ public sealed class UIRect : Component, IParentChangeListener
     /// <summary>Sets anchors together (one move).</summary>
     public void SetAnchors(Vector2 min, Vector2 max) { Sync(); anchorMin = min; anchorMax = max; Resync(); }
 
+    /// <summary>Anchors, a centre pivot, size and anchored position in one go (the usual layout of built interfaces).</summary>
+    public UIRect Layout(Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        SetAnchors(anchorMin, anchorMax);
+        Pivot = new Vector2(0.5f);
+        SizeDelta = sizeDelta;
+        AnchoredPosition = anchoredPosition;
+        return this;
+    }
+
     public UIRect ParentRect => Node?.Parent?.GetComponent<UIRect>();
 
     /// <summary>Size in layout units.</summary>

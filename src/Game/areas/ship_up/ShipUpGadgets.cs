@@ -199,23 +199,10 @@ public static class ShipUpGadgets
         return jing;
     }
 
-    static void Rect(Node n, Vector2 min, Vector2 max, Vector2 pos, Vector2 size)
-    {
-        var r = UIRect.Of(n);
-        r.SetAnchors(min, max);
-        r.Pivot = new Vector2(0.5f);
-        r.SizeDelta = size;
-        r.AnchoredPosition = pos;
-    }
+    static void Rect(Node n, Vector2 min, Vector2 max, Vector2 pos, Vector2 size) => UIRect.Of(n).Layout(min, max, pos, size);
 
     static Image Image(Node parent, string name, string sprite, Vector2 min, Vector2 max, Vector2 pos, Vector2 size)
-    {
-        var n = new Node(name, parent);
-        var img = n.AddComponent<Image>();
-        if (sprite != null) img.SpriteName = sprite;
-        Rect(n, min, max, pos, size);
-        return img;
-    }
+        => UiKit.Image(parent, name, sprite, min, max, pos, size);
 
     static void Wheel(Node root)
     {

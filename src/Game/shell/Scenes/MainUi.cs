@@ -60,27 +60,10 @@ public static class MainUi
         return canvas;
     }
 
-    static void Place(Node n, Vector2 anchor, Vector2 pos, Vector2 size)
-    {
-        var r = UIRect.Of(n);
-        r.SetAnchors(anchor, anchor);
-        r.Pivot = new Vector2(0.5f);
-        r.SizeDelta = size;
-        r.AnchoredPosition = pos;
-    }
+    static void Place(Node n, Vector2 anchor, Vector2 pos, Vector2 size) => UIRect.Of(n).Layout(anchor, anchor, pos, size);
 
     static Image Image(Node parent, string name, string sprite, Vector2 anchorMin, Vector2 anchorMax, Vector2 pos, Vector2 size)
-    {
-        var n = new Node(name, parent);
-        var img = n.AddComponent<Image>();
-        if (sprite != null) img.SpriteName = sprite;
-        var r = UIRect.Of(n);
-        r.SetAnchors(anchorMin, anchorMax);
-        r.Pivot = new Vector2(0.5f);
-        r.SizeDelta = size;
-        r.AnchoredPosition = pos;
-        return img;
-    }
+        => UiKit.Image(parent, name, sprite, anchorMin, anchorMax, pos, size);
 
     static Button Button(Node parent, string name, string sprite, Vector2 anchor, Vector2 pos, Vector2 size)
     {
